@@ -1,0 +1,15 @@
+namespace Oche.Engine.Storage;
+
+/// <summary>
+/// The persistent data folder. Names are file names relative to the folder (a leading "/" is
+/// allowed and ignored); a name that would leave the folder is refused.
+/// </summary>
+public interface IDataFolder
+{
+    bool Exists(string name);
+    string ReadAllText(string name);
+    void WriteAllText(string name, string text);
+    string[] ReadAllLines(string name);
+    void WriteAllLines(string name, IEnumerable<string> lines);
+    void AppendAllText(string name, string text);
+}

@@ -1,0 +1,6 @@
+namespace Oche.Engine.Timing;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+}
