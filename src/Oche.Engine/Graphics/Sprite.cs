@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Oche.Engine.Graphics;
+
+/// <summary>
+/// A picture by name, with its size in pixels and the pivot it is placed by (0..1 from the
+/// bottom-left). The pixels stay with the backend; <see cref="TextureId"/> is its handle.
+/// Nine-slice borders (left, bottom, right, top, in pixels) let panels stretch cleanly.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string name, int width, int height, int textureId = -1)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        TextureId = textureId;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>The backend's texture handle; -1 until the backend has been asked for it.</summary>
+    public int TextureId { get; internal set; }
+
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    /// <summary>Nine-slice borders in pixels: left, bottom, right, top. Zero means a plain stretch.</summary>
+    public Vector4 Border { get; set; }
+
+    /// <summary>The file the pixels come from, relative to the content folder.</summary>
+    public string? Path { get; init; }
+
+    public override string ToString() => Name;
+}

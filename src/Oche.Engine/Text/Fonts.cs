@@ -1,0 +1,77 @@
+using Oche.Engine.Logging;
+
+namespace Oche.Engine.Text;
+
+/// <summary>
+/// Fonts by resource name. Each name maps to a file; atlases are made on first use at a few
+/// fixed pixel sizes, picked so text is drawn at about the window's own resolution.
+/// </summary>
+public static class Fonts
+{
+    private static readonly int[] Buckets = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
+    private static readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(string, int), FontAtlas?> _atlases = new();
+    private static readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    public static IFontProvider Provider { get; set; } = new FixedWidthFontProvider();
+
+    /// <summary>Window pixels per virtual-screen unit; the host keeps it current.</summary>
+    public static float RenderScale { get; set; } = 0.5f;
+
+    /// <summary>The name used when a label asks for no font or an unknown one.</summary>
+    public static string DefaultFont { get; set; } = "Default";
+
+    /// <summary>Bumped when fonts or the render scale change, so labels lay out again.</summary>
+    public static int Version { get; private set; }
+
+    public static void Register(string name, string path)
+    {
+        _paths[name] = path;
+        Version++;
+    }
+
+    public static bool IsRegistered(string name) => _paths.ContainsKey(name);
+
+    public static void SetRenderScale(float scale)
+    {
+        if (MathF.Abs(scale - RenderScale) < 0.0001f) return;
+        RenderScale = scale;
+        Version++;
+    }
+
+    /// <summary>Forgets loaded atlases (the backend recreated its textures).</summary>
+    public static void Reset()
+    {
+        _atlases.Clear();
+        _paths.Clear();
+        _reported.Clear();
+        Version++;
+    }
+
+    /// <summary>The atlas to draw text of <paramref name="virtualSize"/> units with.</summary>
+    public static FontAtlas? Get(string? name, float virtualSize)
+    {
+        float pixels = virtualSize * RenderScale;
+        int bucket = Buckets[^1];
+        foreach (var b in Buckets)
+        {
+            if (b >= pixels * 0.9f)
+            {
+                bucket = b;
+                break;
+            }
+        }
+
+        string key = name is not null && _paths.ContainsKey(name) ? name : DefaultFont;
+        if (_atlases.TryGetValue((key, bucket), out var atlas)) return atlas;
+        if (!_paths.TryGetValue(key, out var path))
+        {
+            if (_reported.Add(key)) Log.Warning($"Font '{name}' is not registered; using the built-in fallback");
+            path = string.Empty;
+        }
+
+        atlas = Provider.Load(path, bucket);
+        _atlases[(key, bucket)] = atlas;
+        return atlas;
+    }
+}

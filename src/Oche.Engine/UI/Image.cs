@@ -1,0 +1,188 @@
+using System.Numerics;
+using Oche.Engine.Graphics;
+
+namespace Oche.Engine.UI;
+
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the node's rectangle.</summary>
+    Simple,
+
+    /// <summary>Nine-slice: borders keep their size, the middle stretches.</summary>
+    Sliced,
+
+    /// <summary>Only a part is shown, by <see cref="Image.FillAmount"/>.</summary>
+    Filled,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+
+    /// <summary>A pie slice starting at the top and running clockwise (or not).</summary>
+    Radial360,
+}
+
+/// <summary>
+/// Draws a sprite (or a solid colour when it has none) over the node's rectangle, tinted by
+/// the node's colour and faded by the group opacity.
+/// </summary>
+public sealed class Image : Renderer
+{
+    private const int RadialSegments = 48;
+
+    public Sprite? Sprite { get; set; }
+
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
+
+    /// <summary>0..1, for <see cref="ImageType.Filled"/>.</summary>
+    public float FillAmount { get; set; } = 1f;
+
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>Fill from the right (horizontal) or the top (vertical) instead.</summary>
+    public bool FillFromEnd { get; set; }
+
+    /// <summary>Fit the sprite into the rectangle without stretching it.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Scale of the nine-slice borders relative to the sprite's pixels.</summary>
+    public float BorderScale { get; set; } = 1f;
+
+    /// <summary>Sets the sprite by name and, when asked, sizes the node to it.</summary>
+    public Image Set(string spriteName, bool nativeSize = false)
+    {
+        Sprite = SpriteLibrary.Find(spriteName);
+        if (nativeSize) SetNativeSize();
+        return this;
+    }
+
+    public void SetNativeSize()
+    {
+        if (Sprite is { } s) Node.Size = s.Size;
+    }
+
+    public override void Draw(DrawList list, float opacity)
+    {
+        var color = Node.Color;
+        color = color with { A = color.A * opacity };
+        if (color.A <= 0.001f) return;
+        var rect = Node.LocalRect;
+        if (rect.Z <= 0 || rect.W <= 0) return;
+        int tex = Sprite is null ? -1 : SpriteLibrary.TextureOf(Sprite);
+        var m = Node.WorldMatrix;
+        if (PreserveAspect && Sprite is { } ps) rect = FitAspect(rect, ps.Width / (float)ps.Height);
+
+        switch (Type)
+        {
+            case ImageType.Sliced when Sprite is { } s && s.Border != Vector4.Zero:
+                DrawSliced(list, tex, m, rect, s, color);
+                break;
+            case ImageType.Filled:
+                DrawFilled(list, tex, m, rect, color);
+                break;
+            default:
+                list.Quad(tex, m, rect, new Vector4(0, 0, 1, 1), color);
+                break;
+        }
+    }
+
+    private static Vector4 FitAspect(Vector4 rect, float aspect)
+    {
+        float w = rect.Z, h = rect.W;
+        if (w / h > aspect)
+        {
+            float nw = h * aspect;
+            return new Vector4(rect.X + (w - nw) / 2, rect.Y, nw, h);
+        }
+
+        float nh = w / aspect;
+        return new Vector4(rect.X, rect.Y + (h - nh) / 2, w, nh);
+    }
+
+    private void DrawSliced(DrawList list, int tex, in Matrix3x2 m, Vector4 rect, Sprite s, Color color)
+    {
+        // Border is (left, bottom, right, top) in sprite pixels.
+        var b = s.Border * BorderScale;
+        float l = b.X, bo = b.Y, r = b.Z, t = b.W;
+        float sx = 1f, sy = 1f;
+        if (l + r > rect.Z) sx = rect.Z / (l + r);
+        if (bo + t > rect.W) sy = rect.W / (bo + t);
+        l *= sx;
+        r *= sx;
+        bo *= sy;
+        t *= sy;
+        Span<float> xs = [rect.X, rect.X + l, rect.X + rect.Z - r, rect.X + rect.Z];
+        Span<float> ys = [rect.Y, rect.Y + bo, rect.Y + rect.W - t, rect.Y + rect.W];
+        Span<float> us = [0f, s.Border.X / s.Width, 1f - s.Border.Z / s.Width, 1f];
+        // v runs from the top of the picture, y from the bottom of the node.
+        Span<float> vs = [1f, 1f - s.Border.Y / s.Height, s.Border.W / s.Height, 0f];
+        for (int yi = 0; yi < 3; yi++)
+        {
+            for (int xi = 0; xi < 3; xi++)
+            {
+                float w = xs[xi + 1] - xs[xi], h = ys[yi + 1] - ys[yi];
+                if (w <= 0 || h <= 0) continue;
+                list.Quad(tex, m, new Vector4(xs[xi], ys[yi], w, h), new Vector4(us[xi], vs[yi + 1], us[xi + 1], vs[yi]), color);
+            }
+        }
+    }
+
+    private void DrawFilled(DrawList list, int tex, in Matrix3x2 m, Vector4 rect, Color color)
+    {
+        float amount = Math.Clamp(FillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+        switch (FillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                float w = rect.Z * amount;
+                float x = FillFromEnd ? rect.X + rect.Z - w : rect.X;
+                float u0 = (x - rect.X) / rect.Z, u1 = u0 + amount;
+                list.Quad(tex, m, new Vector4(x, rect.Y, w, rect.W), new Vector4(u0, 0, u1, 1), color);
+                break;
+            }
+
+            case FillMethod.Vertical:
+            {
+                float h = rect.W * amount;
+                float y = FillFromEnd ? rect.Y + rect.W - h : rect.Y;
+                float v0 = 1f - (y + h - rect.Y) / rect.W, v1 = 1f - (y - rect.Y) / rect.W;
+                list.Quad(tex, m, new Vector4(rect.X, y, rect.Z, h), new Vector4(0, v0, 1, v1), color);
+                break;
+            }
+
+            default:
+                DrawRadial(list, tex, m, rect, color, amount);
+                break;
+        }
+    }
+
+    private void DrawRadial(DrawList list, int tex, in Matrix3x2 m, Vector4 rect, Color color, float amount)
+    {
+        if (amount >= 1f)
+        {
+            list.Quad(tex, m, rect, new Vector4(0, 0, 1, 1), color);
+            return;
+        }
+
+        var c = new Vector2(rect.X + rect.Z / 2, rect.Y + rect.W / 2);
+        int centre = list.BeginFan(tex, Vector2.Transform(c, m), new Vector2(0.5f, 0.5f), color);
+        int steps = Math.Max(1, (int)MathF.Ceiling(RadialSegments * amount));
+        float sweep = amount * MathF.Tau * (FillClockwise ? -1f : 1f);
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = MathF.PI / 2 + sweep * i / steps;
+            // Project the direction onto the rectangle's edge so corners fill too.
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            float k = 1f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+            var unit = d * k * 0.5f; // in -0.5..0.5
+            var local = new Vector2(c.X + unit.X * rect.Z, c.Y + unit.Y * rect.W);
+            var uv = new Vector2(0.5f + unit.X, 0.5f - unit.Y);
+            list.FanPoint(centre, Vector2.Transform(local, m), uv, color, i == 0);
+        }
+    }
+}
