@@ -1,0 +1,396 @@
+using System.Globalization;
+using Oche.Engine.Logging;
+using Oche.Engine.Storage;
+using Oche.Engine.Timing;
+using Oche.Game.Collection.Items;
+using Oche.Game.Tutorial;
+
+namespace Oche.Game.Progression.Profile;
+
+/// <summary>
+/// The player's profile: coins, trophies, name, picture, arena, loadout, lifetime counters and
+/// the task and achievement counters. One object per run, created by the first
+/// <see cref="GetData"/>, shared by the menu and the match. Every change is written through to
+/// the settings store at once; the store is read only when the object is created, so the
+/// in-memory values are the truth for the rest of the run.
+/// </summary>
+public sealed class PlayerData
+{
+    public const string COINS_KEY = "coins";
+    public const string TROPHIES_KEY = "rating";
+    public const string PLAYER_KEY = "playerName";
+    public const string SPRITE_KEY = "sprite";
+    public const string ARENA_KEY = "arena";
+    public const string LOADOUT_KEY = "loadout";
+    public const string STATS_KEY = "stats";
+    public const string DATE_FORMAT = "yyyy'-'MM'-'dd'T'HH':'mm':'ss";
+
+    public const int DEFAULT_COINS = 20;
+    public const string DEFAULT_ARENA = "101,False,0";
+    public const string DEFAULT_LOADOUT =
+        "Dart_0_0,Dart_0_1,Dart_0_2,Dart_0_3;Dart_1_0,Dart_1_1,Dart_1_2,Dart_1_3;Dart_2_0,Dart_2_1,Dart_2_2,Dart_2_3";
+    public const string DEFAULT_STATS = "0,0,0,0";
+
+    /// <summary>
+    /// Prefix of the stored achievement counter when its kind shares a name with a task kind
+    /// (HIT_BULLSEYE, HIT_BUST): the two counters would otherwise be one stored integer.
+    /// </summary>
+    public const string SHARED_ACHIEVEMENT_PREFIX = "achievement_";
+
+    /// <summary>The name shown when the localized default cannot be had.</summary>
+    public const string FALLBACK_NAME = "Player";
+
+    /// <summary>One more than the highest league index an arena can have.</summary>
+    private const int LEAGUE_COUNT = 13;
+
+    private static readonly string[] TaskKeys = Enum.GetNames<Tasks>();
+    private static readonly string[] AchievementKeys = BuildAchievementKeys();
+
+    private static PlayerData? instance;
+
+    /// <summary>
+    /// Gives the default display name: the localized text of the key "name" in the language
+    /// current when the profile is created. The shell points it at the localization table.
+    /// </summary>
+    public static Func<string> DefaultNameSource { get; set; } = () => FALLBACK_NAME;
+
+    public int coins { get; private set; }
+    public int selectedSpriteIdx { get; private set; }
+    public int rating { get; private set; }
+    public string playerName { get; private set; } = string.Empty;
+    public Loadout currLoadout { get; private set; } = new();
+    public PlayerStats playerStats { get; private set; } = new(0, 0, 0, 0);
+    public ArenaInfo selectedArena { get; private set; } = new(101, false, 0);
+
+    private PlayerData()
+    {
+    }
+
+    /// <summary>The profile, created and loaded from the store on the first call of the run.</summary>
+    public static PlayerData GetData()
+    {
+        if (instance is null)
+        {
+            var data = new PlayerData();
+            data.Load();
+            instance = data;
+        }
+
+        return instance;
+    }
+
+    /// <summary>
+    /// Forgets the loaded profile so that the next <see cref="GetData"/> reads the store again.
+    /// For tests, and for start-up right after it wipes the store.
+    /// </summary>
+    public static void Reset() => instance = null;
+
+    /// <summary>The stored key of a task kind's counter: its plain name.</summary>
+    public static string TaskKey(Tasks task) =>
+        (uint)task < (uint)TaskKeys.Length ? TaskKeys[(int)task] : throw new ArgumentOutOfRangeException(nameof(task), task, "Not a task kind");
+
+    /// <summary>
+    /// The stored key of an achievement kind's counter: its plain name, or, for a name that is
+    /// also a task name, that name behind <see cref="SHARED_ACHIEVEMENT_PREFIX"/>.
+    /// </summary>
+    public static string AchievementKey(AchievementTypes achievementType) =>
+        (uint)achievementType < (uint)AchievementKeys.Length
+            ? AchievementKeys[(int)achievementType]
+            : throw new ArgumentOutOfRangeException(nameof(achievementType), achievementType, "Not an achievement kind");
+
+    public void ChangeCoins(int coins)
+    {
+        this.coins = SaturatingMath.Add(this.coins, coins);
+        Settings.SetInt(COINS_KEY, this.coins);
+    }
+
+    public bool CanAfford(int price) => coins >= price;
+
+    public void ChangeRating(int rating)
+    {
+        this.rating = SaturatingMath.Add(this.rating, rating);
+        Settings.SetInt(TROPHIES_KEY, this.rating);
+    }
+
+    /// <summary>Stored exactly as given; the profile screen decides what a valid name is.</summary>
+    public void SetNickname(string playerName)
+    {
+        this.playerName = playerName ?? string.Empty;
+        Settings.SetString(PLAYER_KEY, this.playerName);
+    }
+
+    public void SetIconIdx(int idx)
+    {
+        selectedSpriteIdx = idx;
+        Settings.SetInt(SPRITE_KEY, idx);
+    }
+
+    /// <summary>Stores score, double-out and index; the pictures stay in memory only.</summary>
+    public void ChangeArena(ArenaInfo arenaInfo)
+    {
+        ArgumentNullException.ThrowIfNull(arenaInfo);
+        Settings.SetString(ARENA_KEY, FormatArena(arenaInfo));
+        selectedArena = arenaInfo;
+    }
+
+    /// <summary>Replaces the loadout in memory; <see cref="SaveLoadout"/> stores it.</summary>
+    public void SetLoadout(Loadout loadout)
+    {
+        ArgumentNullException.ThrowIfNull(loadout);
+        currLoadout = loadout;
+    }
+
+    public void SaveLoadout() => Settings.SetString(LOADOUT_KEY, FormatLoadout(currLoadout));
+
+    public void SetStat(PlayerStatsType stat, int change)
+    {
+        playerStats.SetStat(stat, change);
+        Settings.SetString(STATS_KEY, FormatStats(playerStats));
+    }
+
+    public PlayerStats GetStats() => playerStats;
+
+    /// <summary>
+    /// Counts toward a task kind once the menu tutorial is completed. A negative change is a
+    /// reset to 0 (a new draw of the task), not a decrease.
+    /// </summary>
+    public void SetTaskProgress(Tasks task, int change)
+    {
+        if (!MenuTutorial.IsCompleted()) return;
+        string key = TaskKey(task);
+        Settings.SetInt(key, change < 0 ? 0 : SaturatingMath.Add(ReadInt(key, 0), change));
+    }
+
+    public int GetTasksProgress(Tasks task) => ReadInt(TaskKey(task), 0);
+
+    /// <summary>
+    /// Counts toward an achievement kind once the menu tutorial is completed. A negative change
+    /// lowers the counter (claiming a stage) and may take it below zero.
+    /// </summary>
+    public void SetAchievementPrgoress(AchievementTypes achievementType, int change)
+    {
+        if (!MenuTutorial.IsCompleted()) return;
+        string key = AchievementKey(achievementType);
+        Settings.SetInt(key, SaturatingMath.Add(ReadInt(key, 0), change));
+    }
+
+    public int GetAchievementProgress(AchievementTypes achievementType) => ReadInt(AchievementKey(achievementType), 0);
+
+    /// <summary>Stores the local date-time to the whole second.</summary>
+    public void SetDate(string key, DateTime targetTime) =>
+        Settings.SetString(key, targetTime.ToString(DATE_FORMAT, CultureInfo.InvariantCulture));
+
+    /// <summary>The stored date; an absent or unreadable one counts as long past.</summary>
+    public DateTime GetDate(string key)
+    {
+        if (!Settings.HasKey(key)) return DateTime.MinValue;
+        string text = ReadString(key, string.Empty);
+        if (DateTime.TryParseExact(text, DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var exact))
+            return exact;
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var general))
+            return general;
+
+        Log.Warning($"Stored date '{key}' holds '{text}', which is not a date; treating it as long past");
+        return DateTime.MinValue;
+    }
+
+    /// <summary>True when now is strictly later than the stored date, so an absent date has passed.</summary>
+    public bool DatePassed(string key) => WallClock.Now > GetDate(key);
+
+    private void Load()
+    {
+        playerStats = ParseStats(ReadString(STATS_KEY, DEFAULT_STATS));
+        rating = ReadInt(TROPHIES_KEY, 0);
+        playerName = Settings.HasKey(PLAYER_KEY) ? ReadString(PLAYER_KEY, DefaultName()) : DefaultName();
+        coins = ReadInt(COINS_KEY, DEFAULT_COINS);
+        selectedSpriteIdx = ReadInt(SPRITE_KEY, 0);
+        selectedArena = ParseArena(ReadString(ARENA_KEY, DEFAULT_ARENA));
+        currLoadout = ParseLoadout(ReadString(LOADOUT_KEY, DEFAULT_LOADOUT));
+        SeparateSharedAchievementCounters();
+    }
+
+    /// <summary>
+    /// Saves made before the task and achievement counters were kept apart hold one integer
+    /// under a shared name. The first load copies it to the achievement's own key, which the
+    /// achievement counts from then on; the task keeps the plain key. Writing the own key even
+    /// when there is nothing to copy marks the split as done, so task progress stored under the
+    /// plain name later is never mistaken for an old shared counter.
+    /// </summary>
+    private static void SeparateSharedAchievementCounters()
+    {
+        foreach (var type in Enum.GetValues<AchievementTypes>())
+        {
+            string own = AchievementKey(type);
+            string plain = type.ToString();
+            if (own == plain || Settings.HasKey(own)) continue;
+
+            int legacy = Settings.HasKey(plain) ? ReadInt(plain, 0) : 0;
+            Settings.SetInt(own, legacy);
+            if (legacy != 0) Log.Info($"Achievement counter {plain} ({legacy}) now kept under '{own}', apart from the task of the same name");
+        }
+    }
+
+    private static string DefaultName()
+    {
+        try
+        {
+            return DefaultNameSource() ?? FALLBACK_NAME;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"No localized default player name ({e.Message}); using '{FALLBACK_NAME}'");
+            return FALLBACK_NAME;
+        }
+    }
+
+    private static string[] BuildAchievementKeys()
+    {
+        var taskNames = new HashSet<string>(Enum.GetNames<Tasks>(), StringComparer.Ordinal);
+        var names = Enum.GetNames<AchievementTypes>();
+        var keys = new string[names.Length];
+        foreach (var type in Enum.GetValues<AchievementTypes>())
+        {
+            string name = type.ToString();
+            keys[(int)type] = taskNames.Contains(name) ? SHARED_ACHIEVEMENT_PREFIX + name : name;
+        }
+
+        return keys;
+    }
+
+    // ---- stored forms -------------------------------------------------------------------
+
+    internal static string FormatArena(ArenaInfo arena) =>
+        string.Format(CultureInfo.InvariantCulture, "{0},{1},{2}", arena.score, arena.doubleOut, arena.idx);
+
+    internal static ArenaInfo ParseArena(string text)
+    {
+        var fields = text.Split(',');
+        if (fields.Length == 3
+            && TryParseInt(fields[0], out int score)
+            && bool.TryParse(fields[1], out bool doubleOut)
+            && TryParseInt(fields[2], out int idx))
+        {
+            if ((uint)idx < LEAGUE_COUNT && (score > 0 || score == ArenaInfo.RANDOM_SCORE))
+                return new ArenaInfo(score, doubleOut, idx);
+        }
+
+        Log.Warning($"Stored arena '{text}' is not a valid arena; using the first league");
+        return ParseArena(DEFAULT_ARENA);
+    }
+
+    internal static string FormatStats(PlayerStats stats) =>
+        string.Join(',', stats.stats.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Keeps every counter that reads; an unreadable or missing one starts at 0.</summary>
+    internal static PlayerStats ParseStats(string text)
+    {
+        var values = new int[PlayerStats.COUNT];
+        var pieces = text.Split(',');
+        bool damaged = pieces.Length != PlayerStats.COUNT;
+        for (int i = 0; i < Math.Min(pieces.Length, values.Length); i++)
+        {
+            if (!TryParseInt(pieces[i], out values[i]))
+            {
+                values[i] = 0;
+                damaged = true;
+            }
+        }
+
+        if (damaged) Log.Warning($"Stored counters '{text}' are damaged; unreadable counters start at 0");
+        return new PlayerStats(values[0], values[1], values[2], values[3]);
+    }
+
+    internal static string FormatLoadout(Loadout loadout)
+    {
+        var darts = new string[Loadout.DART_COUNT];
+        for (int d = 0; d < darts.Length; d++)
+        {
+            var ids = new string[DartInfo.PART_COUNT];
+            for (int p = 0; p < ids.Length; p++)
+            {
+                ids[p] = loadout.darts[d].dartParts[p]?.id ?? DefaultLoadoutId(d, p);
+            }
+
+            darts[d] = string.Join(',', ids);
+        }
+
+        return string.Join(';', darts);
+    }
+
+    /// <summary>
+    /// Builds the loadout from its stored form with empty stats and the rarity COMMON (the
+    /// catalogue fills stats in later). The slot decides the part type. A slot whose id is
+    /// missing, malformed or of another part type gets the starter part of that slot, so one
+    /// damaged id does not cost the player the rest of the loadout.
+    /// </summary>
+    internal static Loadout ParseLoadout(string text)
+    {
+        var loadout = new Loadout();
+        var darts = text.Split(';');
+        bool damaged = darts.Length != Loadout.DART_COUNT;
+        for (int d = 0; d < Loadout.DART_COUNT; d++)
+        {
+            var ids = d < darts.Length ? darts[d].Split(',') : [];
+            if (ids.Length != DartInfo.PART_COUNT) damaged = true;
+
+            var dart = new DartInfo();
+            for (int p = 0; p < DartInfo.PART_COUNT; p++)
+            {
+                string id = p < ids.Length ? ids[p] : string.Empty;
+                if (!ItemId.TryParse(id, out _, out var part) || (int)part != p)
+                {
+                    id = DefaultLoadoutId(d, p);
+                    damaged = true;
+                }
+
+                dart.SetPart(new ItemInfo(id, null, (DartPartType)p, Rarity.COMMON));
+            }
+
+            loadout.SetDartInfo(dart, d);
+        }
+
+        if (damaged) Log.Warning($"Stored loadout '{text}' is damaged; unreadable slots hold the starter parts");
+        return loadout;
+    }
+
+    /// <summary>The starter loadout is sets 0, 1 and 2, one set per dart.</summary>
+    internal static string DefaultLoadoutId(int dartIdx, int part) => ItemId.Make(dartIdx, (DartPartType)part);
+
+    private static bool TryParseInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
+            CultureInfo.InvariantCulture, out value);
+
+    // ---- reading the store --------------------------------------------------------------
+
+    /// <summary>
+    /// An integer setting. A value stored as text that reads as an integer is kept; anything
+    /// else of the wrong kind gives the default with a warning.
+    /// </summary>
+    internal static int ReadInt(string key, int defaultValue)
+    {
+        if (!Settings.HasKey(key)) return defaultValue;
+        int low = Settings.GetInt(key, int.MinValue);
+        if (low == Settings.GetInt(key, int.MaxValue)) return low;
+
+        string text = Settings.GetString(key, string.Empty);
+        if (TryParseInt(text, out int parsed)) return parsed;
+
+        Log.Warning($"Stored value '{key}' is not an integer; using {defaultValue}");
+        return defaultValue;
+    }
+
+    /// <summary>A text setting; a value of another kind gives the default with a warning.</summary>
+    internal static string ReadString(string key, string defaultValue)
+    {
+        if (!Settings.HasKey(key)) return defaultValue;
+        const string probeA = "\u0001a", probeB = "\u0001b";
+        string value = Settings.GetString(key, probeA);
+        if (value != probeA || Settings.GetString(key, probeB) != probeB) return value;
+
+        int asInt = Settings.GetInt(key, int.MinValue);
+        if (asInt == Settings.GetInt(key, int.MaxValue)) return asInt.ToString(CultureInfo.InvariantCulture);
+
+        Log.Warning($"Stored value '{key}' is not text; using '{defaultValue}'");
+        return defaultValue;
+    }
+}

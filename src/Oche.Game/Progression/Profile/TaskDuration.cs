@@ -1,0 +1,9 @@
+namespace Oche.Game.Progression;
+
+/// <summary>How often a task renews; the names also end the "lastLogin_" date keys.</summary>
+public enum TaskDuration
+{
+    DAILY = 0,
+    WEEKLY = 1,
+    MONTHLY = 2,
+}
