@@ -158,10 +158,10 @@ public sealed class PlayerData
     {
         if (!MenuTutorial.IsCompleted()) return;
         string key = TaskKey(task);
-        Settings.SetInt(key, change < 0 ? 0 : SaturatingMath.Add(ReadInt(key, 0), change));
+        Settings.SetInt(key, change < 0 ? 0 : SaturatingMath.Add(StoredValues.ReadInt(key, 0), change));
     }
 
-    public int GetTasksProgress(Tasks task) => ReadInt(TaskKey(task), 0);
+    public int GetTasksProgress(Tasks task) => StoredValues.ReadInt(TaskKey(task), 0);
 
     /// <summary>
     /// Counts toward an achievement kind once the menu tutorial is completed. A negative change
@@ -171,10 +171,10 @@ public sealed class PlayerData
     {
         if (!MenuTutorial.IsCompleted()) return;
         string key = AchievementKey(achievementType);
-        Settings.SetInt(key, SaturatingMath.Add(ReadInt(key, 0), change));
+        Settings.SetInt(key, SaturatingMath.Add(StoredValues.ReadInt(key, 0), change));
     }
 
-    public int GetAchievementProgress(AchievementTypes achievementType) => ReadInt(AchievementKey(achievementType), 0);
+    public int GetAchievementProgress(AchievementTypes achievementType) => StoredValues.ReadInt(AchievementKey(achievementType), 0);
 
     /// <summary>Stores the local date-time to the whole second.</summary>
     public void SetDate(string key, DateTime targetTime) =>
@@ -184,7 +184,7 @@ public sealed class PlayerData
     public DateTime GetDate(string key)
     {
         if (!Settings.HasKey(key)) return DateTime.MinValue;
-        string text = ReadString(key, string.Empty);
+        string text = StoredValues.ReadString(key, string.Empty);
         if (DateTime.TryParseExact(text, DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var exact))
             return exact;
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var general))
@@ -199,13 +199,13 @@ public sealed class PlayerData
 
     private void Load()
     {
-        playerStats = ParseStats(ReadString(STATS_KEY, DEFAULT_STATS));
-        rating = ReadInt(TROPHIES_KEY, 0);
-        playerName = Settings.HasKey(PLAYER_KEY) ? ReadString(PLAYER_KEY, DefaultName()) : DefaultName();
-        coins = ReadInt(COINS_KEY, DEFAULT_COINS);
-        selectedSpriteIdx = ReadInt(SPRITE_KEY, 0);
-        selectedArena = ParseArena(ReadString(ARENA_KEY, DEFAULT_ARENA));
-        currLoadout = ParseLoadout(ReadString(LOADOUT_KEY, DEFAULT_LOADOUT));
+        playerStats = ParseStats(StoredValues.ReadString(STATS_KEY, DEFAULT_STATS));
+        rating = StoredValues.ReadInt(TROPHIES_KEY, 0);
+        playerName = Settings.HasKey(PLAYER_KEY) ? StoredValues.ReadString(PLAYER_KEY, DefaultName()) : DefaultName();
+        coins = StoredValues.ReadInt(COINS_KEY, DEFAULT_COINS);
+        selectedSpriteIdx = StoredValues.ReadInt(SPRITE_KEY, 0);
+        selectedArena = ParseArena(StoredValues.ReadString(ARENA_KEY, DEFAULT_ARENA));
+        currLoadout = ParseLoadout(StoredValues.ReadString(LOADOUT_KEY, DEFAULT_LOADOUT));
         SeparateSharedAchievementCounters();
     }
 
@@ -224,7 +224,7 @@ public sealed class PlayerData
             string plain = type.ToString();
             if (own == plain || Settings.HasKey(own)) continue;
 
-            int legacy = Settings.HasKey(plain) ? ReadInt(plain, 0) : 0;
+            int legacy = Settings.HasKey(plain) ? StoredValues.ReadInt(plain, 0) : 0;
             Settings.SetInt(own, legacy);
             if (legacy != 0) Log.Info($"Achievement counter {plain} ({legacy}) now kept under '{own}', apart from the task of the same name");
         }
@@ -266,9 +266,9 @@ public sealed class PlayerData
     {
         var fields = text.Split(',');
         if (fields.Length == 3
-            && TryParseInt(fields[0], out int score)
+            && StoredValues.TryParseInt(fields[0], out int score)
             && bool.TryParse(fields[1], out bool doubleOut)
-            && TryParseInt(fields[2], out int idx))
+            && StoredValues.TryParseInt(fields[2], out int idx))
         {
             if ((uint)idx < LEAGUE_COUNT && (score > 0 || score == ArenaInfo.RANDOM_SCORE))
                 return new ArenaInfo(score, doubleOut, idx);
@@ -289,7 +289,7 @@ public sealed class PlayerData
         bool damaged = pieces.Length != PlayerStats.COUNT;
         for (int i = 0; i < Math.Min(pieces.Length, values.Length); i++)
         {
-            if (!TryParseInt(pieces[i], out values[i]))
+            if (!StoredValues.TryParseInt(pieces[i], out values[i]))
             {
                 values[i] = 0;
                 damaged = true;
@@ -355,42 +355,4 @@ public sealed class PlayerData
 
     /// <summary>The starter loadout is sets 0, 1 and 2, one set per dart.</summary>
     internal static string DefaultLoadoutId(int dartIdx, int part) => ItemId.Make(dartIdx, (DartPartType)part);
-
-    private static bool TryParseInt(string text, out int value) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
-            CultureInfo.InvariantCulture, out value);
-
-    // ---- reading the store --------------------------------------------------------------
-
-    /// <summary>
-    /// An integer setting. A value stored as text that reads as an integer is kept; anything
-    /// else of the wrong kind gives the default with a warning.
-    /// </summary>
-    internal static int ReadInt(string key, int defaultValue)
-    {
-        if (!Settings.HasKey(key)) return defaultValue;
-        int low = Settings.GetInt(key, int.MinValue);
-        if (low == Settings.GetInt(key, int.MaxValue)) return low;
-
-        string text = Settings.GetString(key, string.Empty);
-        if (TryParseInt(text, out int parsed)) return parsed;
-
-        Log.Warning($"Stored value '{key}' is not an integer; using {defaultValue}");
-        return defaultValue;
-    }
-
-    /// <summary>A text setting; a value of another kind gives the default with a warning.</summary>
-    internal static string ReadString(string key, string defaultValue)
-    {
-        if (!Settings.HasKey(key)) return defaultValue;
-        const string probeA = "\u0001a", probeB = "\u0001b";
-        string value = Settings.GetString(key, probeA);
-        if (value != probeA || Settings.GetString(key, probeB) != probeB) return value;
-
-        int asInt = Settings.GetInt(key, int.MinValue);
-        if (asInt == Settings.GetInt(key, int.MaxValue)) return asInt.ToString(CultureInfo.InvariantCulture);
-
-        Log.Warning($"Stored value '{key}' is not text; using '{defaultValue}'");
-        return defaultValue;
-    }
 }
