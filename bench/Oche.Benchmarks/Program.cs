@@ -1,1 +1,5 @@
-return 0;
+using BenchmarkDotNet.Running;
+
+// Runs every benchmark class in this assembly; pass BenchmarkDotNet's own arguments
+// (for example --filter '*Frame*' or --job short) to pick and shorten.
+BenchmarkSwitcher.FromAssembly(typeof(Oche.Benchmarks.Engine.SceneFrameBenchmark).Assembly).Run(args);

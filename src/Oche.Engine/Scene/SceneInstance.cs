@@ -17,13 +17,28 @@ public sealed class SceneInstance
     public int Index => Definition.Index;
     public Node Root { get; }
 
-    /// <summary>Ticks routines and updates components of every shown node, parents first.</summary>
-    internal void Update(float deltaTime) => UpdateNode(Root, deltaTime);
+    /// <summary>Steps the routines of every shown node, parents first.</summary>
+    internal void TickRoutines(float deltaTime) => TickNode(Root, deltaTime);
+
+    /// <summary>Updates the components of every shown node, parents first.</summary>
+    internal void UpdateComponents(float deltaTime) => UpdateNode(Root, deltaTime);
+
+    private static void TickNode(Node node, float deltaTime)
+    {
+        if (!node.ActiveInHierarchy) return;
+        node.Routines?.Tick(deltaTime);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            TickNode(child, deltaTime);
+            if (i < children.Count && children[i] != child) i--;
+        }
+    }
 
     private static void UpdateNode(Node node, float deltaTime)
     {
         if (!node.ActiveInHierarchy) return;
-        node.Routines?.Tick(deltaTime);
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
         {

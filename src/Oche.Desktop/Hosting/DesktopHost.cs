@@ -1,0 +1,212 @@
+using System.Numerics;
+using Oche.Desktop.Audio;
+using Oche.Desktop.Input;
+using Oche.Desktop.Rendering;
+using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
+using Oche.Engine.Logging;
+using Oche.Engine.Scene;
+using Oche.Engine.Text;
+using Raylib_cs;
+
+namespace Oche.Desktop.Hosting;
+
+/// <summary>
+/// The game in a real window: reads the mouse and keyboard, runs the engine's frame loop,
+/// draws the frame letterboxed at the window's resolution and plays sound.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly HostSettings _settings;
+    private readonly string _contentRoot;
+    private readonly GameLoop _loop = new();
+    private TextureTable? _textures;
+    private RaylibFontProvider? _fonts;
+    private DrawListRenderer? _renderer;
+    private RaylibAudioDevice? _audio;
+    private int _appliedFrameRate = -1;
+    private bool _open;
+    private bool _screenshotTaken;
+
+    public DesktopHost(HostSettings settings, string contentRoot)
+    {
+        _settings = settings;
+        _contentRoot = contentRoot;
+    }
+
+    public Letterbox Box { get; private set; }
+
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Why there is no display to open a window on, or null when there is one.</summary>
+    public static string? MissingDisplayReason()
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
+        }
+
+        return null;
+    }
+
+    /// <summary>Opens the window; false (with the reason logged) when that is not possible.</summary>
+    public bool Open()
+    {
+        if (MissingDisplayReason() is { } why)
+        {
+            Log.Error(why);
+            return false;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, _settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (no usable OpenGL)");
+            return false;
+        }
+
+        _open = true;
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _textures = new TextureTable(_contentRoot);
+        _fonts = new RaylibFontProvider(_textures);
+        _renderer = new DrawListRenderer(_textures);
+        SpriteLibrary.Textures = _textures;
+        Fonts.Provider = _fonts;
+        _audio = new RaylibAudioDevice(_contentRoot);
+        if (_audio.Ready) Oche.Engine.Audio.Sound.Device = _audio;
+        UpdateWindowMetrics();
+        return true;
+    }
+
+    /// <summary>Runs until the window is closed, the game quits, the screenshot is saved or the frame limit is reached.</summary>
+    public void Run()
+    {
+        while (_open && !Raylib.WindowShouldClose() && !App.QuitRequested)
+        {
+            RunFrame();
+            if (_settings.MaxFrames > 0 && FramesDrawn >= _settings.MaxFrames) break;
+            if (_screenshotTaken) break;
+        }
+    }
+
+    /// <summary>One drawn frame: input, one or more game frames, drawing.</summary>
+    public void RunFrame()
+    {
+        ApplyFrameRate();
+        UpdateWindowMetrics();
+        RaylibInput.Read(App.Input, Box);
+        float dt = FramesDrawn == 0 ? 1f / Math.Max(1, App.TargetFrameRate) : Raylib.GetFrameTime();
+        float speed = Math.Max(0.01f, _settings.Speed);
+        int steps = Math.Max(1, (int)MathF.Ceiling(speed));
+        float stepDt = Math.Min(dt, 0.1f) * speed / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            if (i > 0)
+            {
+                // Extra game frames of a fast run carry no new touches or key presses.
+                App.Input.BeginFrame();
+                App.Input.EndHostUpdate();
+            }
+
+            _loop.Frame(stepDt);
+        }
+
+        var list = _loop.Render();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
+        _renderer!.Draw(list, Box);
+        Raylib.EndDrawing();
+        FramesDrawn++;
+
+        if (_settings.ScreenshotPath is { } path && !_screenshotTaken && App.Clock.Time >= _settings.ScreenshotAfter)
+        {
+            _screenshotTaken = SaveScreenshot(path);
+            if (!_screenshotTaken) _screenshotTaken = true; // tried once: do not loop forever on a bad path
+        }
+    }
+
+    /// <summary>Draws the current frame at the virtual screen's full size and saves it as PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!_open) return false;
+        var rt = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
+        float oldScale = Fonts.RenderScale;
+        try
+        {
+            Fonts.SetRenderScale(1f);
+            var list = _loop.Render();
+            Raylib.BeginTextureMode(rt);
+            Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
+            _renderer!.Draw(list, Letterbox.For((int)VirtualScreen.Width, (int)VirtualScreen.Height));
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(rt.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot saved to {path}");
+            else Log.Error($"Screenshot could not be written to {path}");
+            return ok;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Fonts.SetRenderScale(oldScale);
+            Raylib.UnloadRenderTexture(rt);
+        }
+    }
+
+    /// <summary>The colour of a window pixel of the last frame (window tests read it).</summary>
+    public static Vector4 ReadScreenPixel(Image screen, int x, int y)
+    {
+        var c = Raylib.GetImageColor(screen, x, y);
+        return new Vector4(c.R, c.G, c.B, c.A);
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        _audio?.Dispose();
+        _fonts?.UnloadAll();
+        _textures?.UnloadAll();
+        SpriteLibrary.Textures = null;
+        Oche.Engine.Audio.Sound.Device = new Oche.Engine.Audio.SilentAudioDevice();
+        Fonts.Provider = new FixedWidthFontProvider();
+        Fonts.Reset();
+        Raylib.CloseWindow();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int target = _settings.Unthrottled ? 0 : App.TargetFrameRate;
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        Raylib.SetTargetFPS(target);
+    }
+
+    private void UpdateWindowMetrics()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w == Box.WindowWidth && h == Box.WindowHeight) return;
+        Box = Letterbox.For(w, h);
+        App.ScreenWidth = w;
+        App.ScreenHeight = h;
+        Fonts.SetRenderScale(Box.Scale);
+    }
+}

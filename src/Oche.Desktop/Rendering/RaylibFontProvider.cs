@@ -1,0 +1,82 @@
+using System.Numerics;
+using Oche.Engine.Logging;
+using Oche.Engine.Text;
+using Raylib_cs;
+
+namespace Oche.Desktop.Rendering;
+
+/// <summary>
+/// Rasterises fonts with the window library at the pixel sizes the text renderer asks for,
+/// covering Latin (with the accented letters of the supported languages) and Cyrillic.
+/// </summary>
+internal sealed class RaylibFontProvider : IFontProvider
+{
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly TextureTable _textures;
+    private readonly List<Font> _fonts = new();
+
+    public RaylibFontProvider(TextureTable textures) => _textures = textures;
+
+    public FontAtlas? Load(string fontPath, int pixelSize)
+    {
+        Font font;
+        if (string.IsNullOrEmpty(fontPath) || !File.Exists(fontPath))
+        {
+            Log.Warning($"Font file '{fontPath}' is missing; using the window library's own font");
+            font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            font = Raylib.LoadFontEx(fontPath, pixelSize, Codepoints, Codepoints.Length);
+            if (font.Texture.Id == 0 || font.GlyphCount == 0)
+            {
+                Log.Warning($"Font '{fontPath}' could not be loaded; using the window library's own font");
+                font = Raylib.GetFontDefault();
+            }
+            else
+            {
+                _fonts.Add(font);
+            }
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        int handle = _textures.Add(font.Texture);
+        var glyphs = new Dictionary<int, Glyph>(font.GlyphCount);
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float scale = pixelSize / (float)Math.Max(1, font.BaseSize);
+        unsafe
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var info = font.Glyphs[i];
+                var rec = font.Recs[i];
+                float adv = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
+                glyphs[info.Value] = new Glyph(
+                    adv * scale,
+                    info.OffsetX * scale,
+                    info.OffsetY * scale,
+                    rec.Width * scale,
+                    rec.Height * scale,
+                    new Vector4(rec.X / tw, rec.Y / th, (rec.X + rec.Width) / tw, (rec.Y + rec.Height) / th));
+            }
+        }
+
+        return new FontAtlas(handle, pixelSize, glyphs);
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var f in _fonts) Raylib.UnloadFont(f);
+        _fonts.Clear();
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);   // Latin-1 and Latin Extended-A
+        for (int c = 0x400; c <= 0x45F; c++) list.Add(c);  // Cyrillic
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2116, 0x2190, 0x2192, 0x2605, 0x2713, 0x00D7]);
+        return list.Distinct().ToArray();
+    }
+}
