@@ -201,7 +201,7 @@ public sealed class PlayerData
     {
         playerStats = ParseStats(StoredValues.ReadString(STATS_KEY, DEFAULT_STATS));
         rating = StoredValues.ReadInt(TROPHIES_KEY, 0);
-        playerName = Settings.HasKey(PLAYER_KEY) ? StoredValues.ReadString(PLAYER_KEY, DefaultName()) : DefaultName();
+        playerName = StoredValues.ReadString(PLAYER_KEY, null) ?? DefaultName();
         coins = StoredValues.ReadInt(COINS_KEY, DEFAULT_COINS);
         selectedSpriteIdx = StoredValues.ReadInt(SPRITE_KEY, 0);
         selectedArena = ParseArena(StoredValues.ReadString(ARENA_KEY, DEFAULT_ARENA));
@@ -274,7 +274,7 @@ public sealed class PlayerData
                 return new ArenaInfo(score, doubleOut, idx);
         }
 
-        Log.Warning($"Stored arena '{text}' is not a valid arena; using the first league");
+        Log.Warning($"Stored '{ARENA_KEY}' value '{text}' is not a valid arena; using the first league");
         return ParseArena(DEFAULT_ARENA);
     }
 
@@ -296,7 +296,7 @@ public sealed class PlayerData
             }
         }
 
-        if (damaged) Log.Warning($"Stored counters '{text}' are damaged; unreadable counters start at 0");
+        if (damaged) Log.Warning($"Stored '{STATS_KEY}' value '{text}' is damaged; unreadable counters start at 0");
         return new PlayerStats(values[0], values[1], values[2], values[3]);
     }
 
@@ -349,7 +349,7 @@ public sealed class PlayerData
             loadout.SetDartInfo(dart, d);
         }
 
-        if (damaged) Log.Warning($"Stored loadout '{text}' is damaged; unreadable slots hold the starter parts");
+        if (damaged) Log.Warning($"Stored '{LOADOUT_KEY}' value '{text}' is damaged; unreadable slots hold the starter parts");
         return loadout;
     }
 

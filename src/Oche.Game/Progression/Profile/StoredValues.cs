@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Oche.Engine.Logging;
 using Oche.Engine.Storage;
@@ -28,7 +29,8 @@ internal static class StoredValues
     }
 
     /// <summary>A text setting; a value of another kind gives the default with a warning.</summary>
-    internal static string ReadString(string key, string defaultValue)
+    [return: NotNullIfNotNull(nameof(defaultValue))]
+    internal static string? ReadString(string key, string? defaultValue)
     {
         if (!Settings.HasKey(key)) return defaultValue;
         const string probeA = "\u0001a", probeB = "\u0001b";
@@ -38,7 +40,7 @@ internal static class StoredValues
         int asInt = Settings.GetInt(key, int.MinValue);
         if (asInt == Settings.GetInt(key, int.MaxValue)) return asInt.ToString(CultureInfo.InvariantCulture);
 
-        Log.Warning($"Stored value '{key}' is not text; using '{defaultValue}'");
+        Log.Warning($"Stored value '{key}' is not text; using {(defaultValue is null ? "the default" : $"'{defaultValue}'")}");
         return defaultValue;
     }
 

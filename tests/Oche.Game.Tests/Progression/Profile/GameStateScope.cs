@@ -1,0 +1,62 @@
+using Oche.Engine.Core;
+using Oche.Engine.Graphics;
+using Oche.Engine.Logging;
+using Oche.Engine.Storage;
+using Oche.Engine.Timing;
+using Oche.Game.Collection.Items;
+using Oche.Game.Progression.Profile;
+using Oche.Game.Tutorial;
+
+namespace Oche.Game.Tests.Progression.Profile;
+
+/// <summary>
+/// A clean slate of class-level state for one test: an empty store, no profile or catalogue
+/// yet, a captured log, a clock that stands still and a seeded generator. Everything is put
+/// back when the test ends.
+/// </summary>
+internal sealed class GameStateScope : IDisposable
+{
+    public static readonly DateTime Start = new(2024, 3, 5, 7, 8, 9, 250);
+
+    private readonly IKeyValueStore previousStore = Settings.Store;
+    private readonly ILogSink previousSink = Log.Sink;
+    private readonly IWallClock previousClock = WallClock.Source;
+    private readonly IRandomSource previousRandom = GameRandom.Source;
+    private readonly Func<string> previousName = PlayerData.DefaultNameSource;
+    private readonly Func<string, string?> previousContent = ItemsManager.ContentText;
+
+    public GameStateScope()
+    {
+        Settings.Store = Store;
+        Log.Sink = LogLines;
+        WallClock.Source = Clock;
+        GameRandom.Seed(1234);
+        PlayerData.Reset();
+        ItemsManager.Reset();
+        SpriteLibrary.Clear();
+    }
+
+    public MemoryKeyValueStore Store { get; } = new();
+    public MemoryLogSink LogLines { get; } = new();
+    public ManualWallClock Clock { get; } = new(Start);
+
+    public bool Warned(string fragment) => LogLines.Contains(LogLevel.Warning, fragment);
+
+    public int WarningCount => LogLines.Lines.Count(l => l.Level == LogLevel.Warning);
+
+    /// <summary>The first-run tutorial is done, so task and achievement progress counts.</summary>
+    public static void CompleteTutorial() => new MenuTutorial().CompleteTutorial();
+
+    public void Dispose()
+    {
+        PlayerData.Reset();
+        ItemsManager.Reset();
+        SpriteLibrary.Clear();
+        PlayerData.DefaultNameSource = previousName;
+        ItemsManager.ContentText = previousContent;
+        Settings.Store = previousStore;
+        Log.Sink = previousSink;
+        WallClock.Source = previousClock;
+        GameRandom.Source = previousRandom;
+    }
+}
