@@ -70,6 +70,12 @@ public sealed class ContentFolderResources : ITextResources
         return full is not null && File.Exists(full);
     }
 
+    public string? GetFilePath(string relativePath)
+    {
+        var full = Resolve(relativePath);
+        return full is not null && File.Exists(full) ? full : null;
+    }
+
     private string? Resolve(string relativePath)
     {
         if (relativePath is null || Path.IsPathRooted(relativePath)) return null;

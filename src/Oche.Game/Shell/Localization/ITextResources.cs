@@ -18,4 +18,10 @@ public interface ITextResources
 
     /// <summary>True when a resource (of any kind, e.g. a font file) exists at the path.</summary>
     bool Exists(string relativePath);
+
+    /// <summary>
+    /// The path on disk that the drawing backend can open for a resource (a font file), or null
+    /// when the resource does not exist or is not a file on disk.
+    /// </summary>
+    string? GetFilePath(string relativePath);
 }

@@ -154,7 +154,10 @@ public static class LocalizationManager
         return text;
     }
 
-    /// <summary>A font is loaded when the font table maps its name to a file that is there.</summary>
+    /// <summary>
+    /// A font is loaded when the font table maps its name to a file that is there; a file on disk
+    /// is registered with the text renderer under the resource name, so labels can draw with it.
+    /// </summary>
     private static string? LoadFont(string resourceName)
     {
         var file = Fonts.GetFilePath(resourceName);
@@ -164,6 +167,8 @@ public static class LocalizationManager
             return null;
         }
 
+        var onDisk = Resources.GetFilePath(file);
+        if (onDisk is not null) Oche.Engine.Text.Fonts.Register(resourceName, onDisk);
         return resourceName;
     }
 

@@ -34,4 +34,7 @@ public sealed class MemoryTextResources : ITextResources
     public string? ReadText(string relativePath) => _files.GetValueOrDefault(relativePath);
 
     public bool Exists(string relativePath) => _files.ContainsKey(relativePath);
+
+    /// <summary>Nothing here lives on disk, so there is nothing for the drawing backend to open.</summary>
+    public string? GetFilePath(string relativePath) => null;
 }
