@@ -44,6 +44,9 @@ internal sealed class GameStateScope : IDisposable
 
     public int WarningCount => LogLines.Lines.Count(l => l.Level == LogLevel.Warning);
 
+    public int CountWarnings(string fragment) =>
+        LogLines.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains(fragment, StringComparison.Ordinal));
+
     /// <summary>The first-run tutorial is done, so task and achievement progress counts.</summary>
     public static void CompleteTutorial() => new MenuTutorial().CompleteTutorial();
 
