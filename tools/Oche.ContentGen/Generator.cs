@@ -1,0 +1,37 @@
+using Oche.ContentGen.Art;
+using Oche.ContentGen.Darts;
+using Oche.ContentGen.Sprites;
+
+namespace Oche.ContentGen;
+
+/// <summary>Runs every content step in a fixed order.</summary>
+internal static class Generator
+{
+    public static SpriteRegistry BuildRegistry()
+    {
+        var reg = new SpriteRegistry();
+        DartSprites.Register(reg);
+        Board.BoardArt.Register(reg);
+        return reg;
+    }
+
+    public static string Run(GeneratorOptions o)
+    {
+        Fonts.Load(Path.Combine(o.RepoRoot, "content", "Fonts"));
+        var reg = BuildRegistry();
+        string spritesRoot = Path.Combine(o.OutDir, "Sprites");
+        if (o.Only is { } prefix)
+        {
+            var subset = new SpriteRegistry();
+            foreach (var j in reg.Jobs.Where(j => j.Name.StartsWith(prefix, StringComparison.Ordinal)))
+                subset.Add(j.Folder, j.Name, j.Width, j.Height, j.Purpose, j.Draw);
+            subset.RenderAll(spritesRoot);
+            return $"{subset.Jobs.Count} sprites";
+        }
+        reg.RenderAll(spritesRoot);
+        reg.WriteIndex(Path.Combine(spritesRoot, "README.md"));
+        Directory.CreateDirectory(o.DocsDir);
+        ContactSheets.WriteDarts(reg, Path.Combine(o.DocsDir, "contact-sheet-darts.png"));
+        return $"{reg.Jobs.Count} sprites";
+    }
+}
