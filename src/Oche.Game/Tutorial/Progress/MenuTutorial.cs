@@ -1,4 +1,5 @@
 using Oche.Engine.Storage;
+using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tutorial;
 
@@ -16,9 +17,14 @@ public partial class MenuTutorial
     /// <summary>1 while a replay of the gameplay tutorial is under way.</summary>
     public const string TEMP_TUTORIAL_KEY = "tempTutorial";
 
-    public static bool IsCompleted() => Settings.GetInt(COMPLETED_KEY, 0) == 1;
+    /// <summary>
+    /// A flag that does not read counts as not set, but a flag that reads from text does count:
+    /// start-up wipes the store of a player who has not finished the tutorial, so a damaged
+    /// flag must not be taken for "not finished" when it still says 1.
+    /// </summary>
+    public static bool IsCompleted() => StoredValues.ReadInt(COMPLETED_KEY, 0) == 1;
 
-    public static bool TempTutorialActive() => Settings.GetInt(TEMP_TUTORIAL_KEY, 0) == 1;
+    public static bool TempTutorialActive() => StoredValues.ReadInt(TEMP_TUTORIAL_KEY, 0) == 1;
 
     public static void ToggleTempTutorial(bool enabled) => Settings.SetInt(TEMP_TUTORIAL_KEY, enabled ? 1 : 0);
 
