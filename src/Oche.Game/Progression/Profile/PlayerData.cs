@@ -3,6 +3,7 @@ using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
 using Oche.Game.Collection.Items;
+using Oche.Game.Shell.Localization;
 using Oche.Game.Tutorial;
 
 namespace Oche.Game.Progression.Profile;
@@ -48,11 +49,14 @@ public sealed class PlayerData
 
     private static PlayerData? instance;
 
+    /// <summary>The localization key of the name a new player goes by.</summary>
+    public const string DEFAULT_NAME_KEY = "name";
+
     /// <summary>
-    /// Gives the default display name: the localized text of the key "name" in the language
-    /// current when the profile is created. The shell points it at the localization table.
+    /// Gives the default display name: the localized text of "name" in the language current
+    /// when the profile is created. Replaceable so tests need no translation tables.
     /// </summary>
-    public static Func<string> DefaultNameSource { get; set; } = () => FALLBACK_NAME;
+    public static Func<string> DefaultNameSource { get; set; } = () => LocalizationManager.Localize(DEFAULT_NAME_KEY);
 
     public int coins { get; private set; }
     public int selectedSpriteIdx { get; private set; }

@@ -16,6 +16,8 @@ namespace Oche.Game.Tests.Progression.Profile;
 /// </summary>
 internal sealed class GameStateScope : IDisposable
 {
+    public const string TestName = "Tester";
+
     public static readonly DateTime Start = new(2024, 3, 5, 7, 8, 9, 250);
 
     private readonly IKeyValueStore previousStore = Settings.Store;
@@ -27,6 +29,8 @@ internal sealed class GameStateScope : IDisposable
 
     public GameStateScope()
     {
+        // The translation tables are another collection's state; a fixed name keeps them out of here.
+        PlayerData.DefaultNameSource = () => TestName;
         Settings.Store = Store;
         Log.Sink = LogLines;
         WallClock.Source = Clock;
