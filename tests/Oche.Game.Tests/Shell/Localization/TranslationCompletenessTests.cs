@@ -1,0 +1,185 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Oche.Engine.Logging;
+using Oche.Game.Shell.Localization;
+
+namespace Oche.Game.Tests.Shell.Localization;
+
+/// <summary>
+/// Checks the shipped translation files against the code and the key list: every key the code
+/// uses or builds, and every key of content/Localization/keys.txt, has a non-empty text in each
+/// of the seven languages, and translations keep the markers the code fills.
+/// </summary>
+[Collection(LocalizationCollection.Name)]
+public sealed partial class TranslationCompletenessTests
+{
+    private static readonly string[] Languages = ["English", "German", "Spanish", "French", "Italian", "Portuguese", "Russian"];
+
+    [GeneratedRegex(@"\[x\]|\[X\]|<sprite=\d+>")]
+    private static partial Regex MarkerRegex();
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Oche.slnx"))) return dir.FullName;
+        }
+
+        throw new InvalidOperationException("Oche.slnx not found above " + AppContext.BaseDirectory);
+    }
+
+    private static string ContentDir => Path.Combine(RepoRoot(), "content");
+
+    private static List<string> KeyList()
+    {
+        var path = Path.Combine(ContentDir, "Localization", "keys.txt");
+        return File.ReadAllLines(path)
+            .Select(l => l.Trim())
+            .Where(l => l.Length > 0 && !l.StartsWith('#'))
+            .ToList();
+    }
+
+    /// <summary>Each language file read on its own, with any warnings the reader gave.</summary>
+    private static Dictionary<string, (string File, Dictionary<string, string> Texts, List<string> Warnings)> LanguageFiles()
+    {
+        var resources = new ContentFolderResources(ContentDir);
+        var result = new Dictionary<string, (string, Dictionary<string, string>, List<string>)>(StringComparer.Ordinal);
+        var previous = Log.Sink;
+        try
+        {
+            foreach (var file in resources.ListTexts(LocalizationManager.ResourceFolder))
+            {
+                var sink = new MemoryLogSink();
+                Log.Sink = sink;
+                var table = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+                TranslationTableParser.Merge(resources.ReadText(file)!, table, file);
+                var warnings = sink.Lines.Where(l => l.Level != LogLevel.Information).Select(l => l.Message).ToList();
+                foreach (var (language, texts) in table) result[language] = (file, texts, warnings);
+            }
+        }
+        finally
+        {
+            Log.Sink = previous;
+        }
+
+        return result;
+    }
+
+    [Fact]
+    public void Every_language_has_a_file_that_reads_cleanly()
+    {
+        var files = LanguageFiles();
+
+        Assert.Equal(Languages.Order(StringComparer.Ordinal), files.Keys.Order(StringComparer.Ordinal));
+        foreach (var (language, (file, _, warnings)) in files)
+        {
+            Assert.True(warnings.Count == 0, $"{file} ({language}): {string.Join("; ", warnings)}");
+        }
+    }
+
+    [Fact]
+    public void Every_key_used_by_code_or_content_has_a_text_in_every_language()
+    {
+        var codeKeys = LocalizationKeyScanner.KeysInSources(Path.Combine(RepoRoot(), "src"));
+        var required = new SortedSet<string>(KeyList(), StringComparer.Ordinal);
+        required.UnionWith(codeKeys.Keys);
+        required.UnionWith(LocalizationKeyScanner.GeneratedKeys(ContentDir));
+
+        var report = new StringBuilder();
+        foreach (var (language, (file, texts, _)) in LanguageFiles())
+        {
+            var missing = required.Where(k => !texts.TryGetValue(k, out var t) || t.Length == 0).ToList();
+            if (missing.Count == 0) continue;
+            report.Append(file).Append(" (").Append(language).Append(") lacks:");
+            foreach (var key in missing)
+            {
+                report.Append(' ').Append(key);
+                if (codeKeys.TryGetValue(key, out var users)) report.Append(" [used in ").Append(string.Join(", ", users)).Append(']');
+            }
+
+            report.AppendLine();
+        }
+
+        Assert.True(report.Length == 0, "Texts missing; add them to every language and to keys.txt:\n" + report);
+    }
+
+    [Fact]
+    public void Key_list_names_every_key_the_files_carry()
+    {
+        var listed = new HashSet<string>(KeyList(), StringComparer.Ordinal);
+
+        Assert.Equal(listed.Count, KeyList().Count);
+        foreach (var (language, (file, texts, _)) in LanguageFiles())
+        {
+            var unlisted = texts.Keys.Where(k => !listed.Contains(k)).Order(StringComparer.Ordinal).ToList();
+            Assert.True(unlisted.Count == 0, $"{file} ({language}) has keys missing from keys.txt: {string.Join(", ", unlisted)}");
+        }
+    }
+
+    [Fact]
+    public void Translations_keep_the_markers_and_icons_of_the_english_text()
+    {
+        var files = LanguageFiles();
+        var english = files["English"].Texts;
+        var report = new StringBuilder();
+        foreach (var (language, (file, texts, _)) in files)
+        {
+            foreach (var (key, source) in english)
+            {
+                if (!texts.TryGetValue(key, out var text)) continue;
+                var want = Markers(source);
+                var got = Markers(text);
+                if (want != got) report.AppendLine($"{file} ({language}) {key}: expected markers [{want}], found [{got}]");
+            }
+        }
+
+        Assert.True(report.Length == 0, report.ToString());
+    }
+
+    [Fact]
+    public void Unlock_hint_and_the_texts_the_code_fills_carry_their_markers()
+    {
+        // Texts the code splits at "[X]" or fills through "[x]"; without the marker the screen breaks.
+        (string Key, string Marker)[] filled =
+        [
+            ("info_unlocks", "[X]"), ("info_converted", "[X]"), ("gui_player_total", "[x]"), ("gui_player_hit", "[x]"),
+            ("gui_opponent_hit", "[x]"), ("info_detail", "[x]"), ("tutorial_hit_exactly", "[x]"), ("info_unlock_hint", "[x]"),
+        ];
+        foreach (var (language, (file, texts, _)) in LanguageFiles())
+        {
+            foreach (var (key, marker) in filled)
+            {
+                Assert.True(texts.TryGetValue(key, out var text) && text.Contains(marker, StringComparison.Ordinal),
+                    $"{file} ({language}) {key} must contain {marker}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Scanner_finds_keys_in_calls_fields_and_prefixed_literals_but_not_stems_or_stored_keys()
+    {
+        const string source = """
+            label.ChangeKey("info_found");
+            var t = LocalizationManager.Localize("name");
+            hud.PopText("gui_time", true);
+            hud.PopText(already, false);
+            SimpleNotification.CreateNotificaton(60, "not_coins_title", "not_coins_desc", -1);
+            node.AddComponent(new LocalizedText { LocalizationKey = "tip", AdditionalKey = "none" });
+            phase.descriptionKey = "placeholder";
+            private const string BustKey = "gui_bust";
+            var stem = "info_" + rarity;
+            var daily = $"daily_{kind}";
+            Settings.SetInt("lastLogin_DAILY", 1);
+            var id = "Dart_1_3";
+            """;
+
+        var keys = LocalizationKeyScanner.KeysIn(source).ToHashSet();
+
+        Assert.Equal(
+            new HashSet<string> { "info_found", "name", "gui_time", "not_coins_title", "not_coins_desc", "tip", "placeholder", "gui_bust" },
+            keys);
+    }
+
+    private static string Markers(string text) =>
+        string.Join(" ", MarkerRegex().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
+}
