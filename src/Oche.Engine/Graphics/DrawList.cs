@@ -19,8 +19,17 @@ public struct Vertex
     }
 }
 
-/// <summary>A run of triangles that share one texture (-1: untextured, solid colour).</summary>
-public readonly record struct DrawBatch(int TextureId, int FirstIndex, int IndexCount);
+/// <summary>
+/// A run of triangles that share one texture (-1: untextured, solid colour) and one clip
+/// rectangle. When <see cref="Clipped"/> is set, only what falls inside <see cref="Clip"/>
+/// (x, y, width, height on the virtual screen, from the bottom-left) may show.
+/// </summary>
+public readonly record struct DrawBatch(int TextureId, int FirstIndex, int IndexCount)
+{
+    public bool Clipped { get; init; }
+
+    public Vector4 Clip { get; init; }
+}
 
 /// <summary>
 /// Everything one frame draws, as indexed triangles in draw order, merged into batches while
@@ -36,6 +45,8 @@ public sealed class DrawList
     private int _indexCount;
     private int _batchTexture = int.MinValue;
     private int _batchStart;
+    private Vector4[] _clips = new Vector4[8];
+    private int _clipDepth;
 
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
@@ -60,6 +71,39 @@ public sealed class DrawList
         _batches.Clear();
         _batchTexture = int.MinValue;
         _batchStart = 0;
+        _clipDepth = 0;
+    }
+
+    /// <summary>True while a clip rectangle is in force.</summary>
+    public bool IsClipped => _clipDepth > 0;
+
+    /// <summary>The clip rectangle in force (x, y, w, h on the virtual screen); meaningful while <see cref="IsClipped"/>.</summary>
+    public Vector4 CurrentClip => _clipDepth > 0 ? _clips[_clipDepth - 1] : default;
+
+    /// <summary>
+    /// Limits what is drawn from here on to a screen rectangle, intersected with the one
+    /// already in force, until the matching <see cref="PopClip"/>. Scroll views use it.
+    /// </summary>
+    public void PushClip(Vector4 rect)
+    {
+        if (_clipDepth > 0) rect = Intersect(_clips[_clipDepth - 1], rect);
+        Flush();
+        if (_clipDepth == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
+        _clips[_clipDepth++] = rect;
+    }
+
+    public void PopClip()
+    {
+        if (_clipDepth == 0) return;
+        Flush();
+        _clipDepth--;
+    }
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Z, b.X + b.Z), y1 = MathF.Min(a.Y + a.W, b.Y + b.W);
+        return new Vector4(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     /// <summary>A quad given by its four corners (bottom-left, bottom-right, top-right, top-left).</summary>
@@ -128,7 +172,11 @@ public sealed class DrawList
     private void Flush()
     {
         if (_batchTexture == int.MinValue || _indexCount == _batchStart) return;
-        _batches.Add(new DrawBatch(_batchTexture, _batchStart, _indexCount - _batchStart));
+        _batches.Add(new DrawBatch(_batchTexture, _batchStart, _indexCount - _batchStart)
+        {
+            Clipped = _clipDepth > 0,
+            Clip = CurrentClip,
+        });
         _batchStart = _indexCount;
     }
 

@@ -19,6 +19,19 @@ public static class SceneRenderer
         }
 
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], list, opacity);
+        if (IChildMask.On(node) is not { } mask)
+        {
+            for (int i = 0; i < children.Count; i++) Visit(children[i], list, opacity);
+            return;
+        }
+
+        bool clip = mask.TryGetClip(out var rect);
+        if (clip) list.PushClip(rect);
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (mask.ShouldDraw(children[i])) Visit(children[i], list, opacity);
+        }
+
+        if (clip) list.PopClip();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 
 namespace Oche.Engine.Input;
@@ -56,9 +57,15 @@ public sealed class PointerDispatcher
     private static void Visit(Node node, Vector2 point, ref Node? hit)
     {
         if (!node.ActiveInHierarchy) return;
-        if (node.TouchTarget && node.ContainsWorldPoint(point)) hit = node;
+        // A blocker catches every touch that no node drawn above it takes, wherever it lands.
+        if (node.BlocksTouches || (node.TouchTarget && node.ContainsWorldPoint(point))) hit = node;
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], point, ref hit);
+        var mask = IChildMask.On(node);
+        if (mask is not null && !IChildMask.AllowsPoint(mask, point)) return;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (mask is null || mask.ShouldDraw(children[i])) Visit(children[i], point, ref hit);
+        }
     }
 
     private void Press(Node root, Vector2 position)
@@ -100,7 +107,9 @@ public sealed class PointerDispatcher
         if (_event.Dragging && _dragHandlerNode is not null) Call<IEndDragHandler>(_dragHandlerNode, static (h, e) => h.OnEndDrag(e));
         var under = _event.NodeUnderPointer;
         bool sameNode = under is not null && (under == pressed || under.IsDescendantOf(pressed));
-        if (sameNode && !pressed.IsDestroyed && FindHandlerNode<IPointerClickHandler>(pressed) is { } clickNode)
+        // A drag that a handler took (a list scrolled under a row's button) is not a click.
+        bool dragTaken = _event.Dragging && _dragHandlerNode is not null;
+        if (sameNode && !dragTaken && !pressed.IsDestroyed && FindHandlerNode<IPointerClickHandler>(pressed) is { } clickNode)
         {
             Call<IPointerClickHandler>(clickNode, static (h, e) => h.OnPointerClick(e));
         }
