@@ -180,6 +180,59 @@ public sealed partial class TranslationCompletenessTests
             keys);
     }
 
+    [Fact]
+    public void Shipped_content_serves_every_language_with_a_font()
+    {
+        LocalizationManager.ResetForTests(new ContentFolderResources(ContentDir));
+        try
+        {
+            LocalizationManager.Read(LocalizationManager.ResourceFolder);
+            foreach (var language in Languages)
+            {
+                LocalizationManager.Language = language;
+                var text = LocalizationManager.Localize("info_unlocks");
+                Assert.Contains("[X]", text, StringComparison.Ordinal);
+                Assert.DoesNotContain(".key", LocalizationManager.Localize("Dart_23"), StringComparison.Ordinal);
+                Assert.Equal(
+                    language == LocalizationManager.RussianLanguage ? LocalizationManager.ReadRussianFontResource : LocalizationManager.ReadNormalFontResource,
+                    LocalizationManager.GetAppropiateFont());
+            }
+        }
+        finally
+        {
+            LocalizationManager.ResetForTests(ContentFolderResources.Default);
+        }
+    }
+
+    [Fact]
+    public void Font_table_maps_the_four_font_names_to_shipped_files_that_show_their_languages()
+    {
+        var resources = new ContentFolderResources(ContentDir);
+        var fonts = FontTable.Load(resources);
+        var files = LanguageFiles();
+        string latinTexts = string.Concat(files.Where(f => f.Key != LocalizationManager.RussianLanguage).SelectMany(f => f.Value.Texts.Values));
+        string russianTexts = string.Concat(files[LocalizationManager.RussianLanguage].Texts.Values);
+
+        (string Resource, string Texts)[] expected =
+        [
+            (LocalizationManager.ReadNormalFontResource, latinTexts),
+            (LocalizationManager.LookupNormalFontResource, latinTexts),
+            (LocalizationManager.ReadRussianFontResource, russianTexts),
+            (LocalizationManager.LookupRussianFontResource, russianTexts),
+        ];
+        foreach (var (resource, texts) in expected)
+        {
+            var file = fonts.GetFilePath(resource);
+            Assert.True(file is not null, resource + " is not in fonts.csv");
+            var path = resources.GetFilePath(file);
+            Assert.True(path is not null, $"{resource} maps to {file}, which is not shipped");
+
+            var map = TrueTypeCharacterMap.Load(path);
+            var lacking = texts.Where(c => !char.IsWhiteSpace(c) && !char.IsSurrogate(c) && !map.Covers(c)).Distinct().ToArray();
+            Assert.True(lacking.Length == 0, $"{file} ({resource}) cannot show: {new string(lacking)}");
+        }
+    }
+
     private static string Markers(string text) =>
         string.Join(" ", MarkerRegex().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
 }
