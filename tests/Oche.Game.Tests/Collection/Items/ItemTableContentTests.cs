@@ -1,3 +1,4 @@
+using Oche.Engine.Graphics;
 using Oche.Game.Collection.Items;
 using Oche.Game.Tests.Progression.Profile;
 
@@ -13,10 +14,11 @@ public sealed class ItemTableContentTests : IDisposable
     private readonly GameStateScope state = new();
     private readonly ItemsManager items;
     private readonly string[] rawLines;
+    private readonly string contentRoot = Path.Combine(RepoRoot(), "content");
 
     public ItemTableContentTests()
     {
-        string path = Path.Combine(RepoRoot(), "content", "Data", "items.csv");
+        string path = Path.Combine(contentRoot, "Data", "items.csv");
         string text = File.ReadAllText(path);
         rawLines = text.Split('\n');
         ItemsManager.ContentText = relative => relative == ItemsManager.STATS_TABLE ? text : null;
@@ -101,5 +103,23 @@ public sealed class ItemTableContentTests : IDisposable
             .Average(s => Totals(Dart(s).GetTotalStats()).Sum());
 
         for (int r = 1; r < AllRarities.Length; r++) Assert.True(Mean((Rarity)r) > Mean((Rarity)(r - 1)), $"{(Rarity)r} is not stronger");
+    }
+
+    [SkippableFact]
+    public void Every_item_has_its_card_in_hand_and_in_board_pictures_and_the_stand_in_exists()
+    {
+        string sprites = Path.Combine(contentRoot, "Sprites");
+        Skip.IfNot(Directory.Exists(sprites), "the generated pictures are not in content/ yet");
+        SpriteLibrary.IndexFolder(sprites, contentRoot);
+        items.LoadSprites(SpriteLibrary.All);
+
+        var missing = items.itemsInfo
+            .SelectMany(i => new[] { i.id, i.id + ItemsManager.PRE_THROW_SUFFIX, i.id + ItemsManager.AFTER_THROW_SUFFIX })
+            .Where(name => !SpriteLibrary.Contains(name))
+            .ToArray();
+
+        Assert.Empty(missing);
+        Assert.Equal(ItemsManager.FALLBACK_SPRITE_NAME, items.GetSprite(ItemsManager.FALLBACK_SPRITE_INDEX)!.Name);
+        Assert.True(new IconsManager(SpriteLibrary.All).IconsCount > 0);
     }
 }
