@@ -160,12 +160,12 @@ public sealed class PlayerData
     /// </summary>
     public void SetTaskProgress(Tasks task, int change)
     {
-        if (!MenuTutorial.IsCompleted()) return;
-        string key = TaskKey(task);
+        if (!MenuTutorial.IsCompleted() || CounterKey(task) is not { } key) return;
         Settings.SetInt(key, change < 0 ? 0 : SaturatingMath.Add(StoredValues.ReadInt(key, 0), change));
     }
 
-    public int GetTasksProgress(Tasks task) => StoredValues.ReadInt(TaskKey(task), 0);
+    /// <summary>The stored counter of a task kind; 0 when absent (or for a number that is no task kind).</summary>
+    public int GetTasksProgress(Tasks task) => CounterKey(task) is { } key ? StoredValues.ReadInt(key, 0) : 0;
 
     /// <summary>
     /// Counts toward an achievement kind once the menu tutorial is completed. A negative change
@@ -173,12 +173,29 @@ public sealed class PlayerData
     /// </summary>
     public void SetAchievementPrgoress(AchievementTypes achievementType, int change)
     {
-        if (!MenuTutorial.IsCompleted()) return;
-        string key = AchievementKey(achievementType);
+        if (!MenuTutorial.IsCompleted() || CounterKey(achievementType) is not { } key) return;
         Settings.SetInt(key, SaturatingMath.Add(StoredValues.ReadInt(key, 0), change));
     }
 
-    public int GetAchievementProgress(AchievementTypes achievementType) => StoredValues.ReadInt(AchievementKey(achievementType), 0);
+    /// <summary>The stored counter of an achievement kind; 0 when absent (or for a number that is no achievement kind).</summary>
+    public int GetAchievementProgress(AchievementTypes achievementType) =>
+        CounterKey(achievementType) is { } key ? StoredValues.ReadInt(key, 0) : 0;
+
+    // Kinds come back from stored offers and stage lists as numbers; one that names no kind is
+    // logged and ignored rather than allowed to stop the menu.
+    private static string? CounterKey(Tasks task)
+    {
+        if ((uint)task < (uint)TaskKeys.Length) return TaskKeys[(int)task];
+        Log.Warning($"Task kind {(int)task} does not exist; its progress is ignored");
+        return null;
+    }
+
+    private static string? CounterKey(AchievementTypes achievementType)
+    {
+        if ((uint)achievementType < (uint)AchievementKeys.Length) return AchievementKeys[(int)achievementType];
+        Log.Warning($"Achievement kind {(int)achievementType} does not exist; its progress is ignored");
+        return null;
+    }
 
     /// <summary>Stores the local date-time to the whole second.</summary>
     public void SetDate(string key, DateTime targetTime) =>

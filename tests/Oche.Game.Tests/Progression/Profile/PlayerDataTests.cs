@@ -265,6 +265,22 @@ public sealed class PlayerDataTests : IDisposable
     }
 
     [Fact]
+    public void A_number_that_names_no_kind_is_ignored_with_a_warning()
+    {
+        GameStateScope.CompleteTutorial();
+        var data = PlayerData.GetData();
+        var before = state.Store.Keys.ToHashSet();
+
+        data.SetTaskProgress((Tasks)19, 1);
+        data.SetAchievementPrgoress((AchievementTypes)(-1), 1);
+
+        Assert.Equal(0, data.GetTasksProgress((Tasks)19));
+        Assert.Equal(0, data.GetAchievementProgress((AchievementTypes)95));
+        Assert.Equal(before, state.Store.Keys.ToHashSet());
+        Assert.True(state.Warned("Task kind 19"));
+    }
+
+    [Fact]
     public void Only_the_shared_names_get_their_own_achievement_key()
     {
         var shared = Enum.GetValues<AchievementTypes>()
