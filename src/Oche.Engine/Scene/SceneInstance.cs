@@ -17,6 +17,12 @@ public sealed class SceneInstance
     public int Index => Definition.Index;
     public Node Root { get; }
 
+    // One stack for every walk (the loop is single-threaded), so frames allocate nothing.
+    [ThreadStatic]
+    private static List<Node>? _walkStack;
+
+    private static List<Node> Walk => _walkStack ??= new List<Node>(256);
+
     /// <summary>Steps the routines of every shown node, parents first.</summary>
     internal void TickRoutines(float deltaTime) => TickNode(Root, deltaTime);
 
@@ -27,13 +33,14 @@ public sealed class SceneInstance
     {
         if (!node.ActiveInHierarchy) return;
         node.Routines?.Tick(deltaTime);
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
+        int from = Snapshot(node);
+        for (int i = from; i < Walk.Count; i++)
         {
-            var child = children[i];
-            TickNode(child, deltaTime);
-            if (i < children.Count && children[i] != child) i--;
+            var child = Walk[i];
+            if (child.Parent == node) TickNode(child, deltaTime);
         }
+
+        Walk.RemoveRange(from, Walk.Count - from);
     }
 
     private static void UpdateNode(Node node, float deltaTime)
@@ -48,13 +55,26 @@ public sealed class SceneInstance
             else c.EnsureStarted();
         }
 
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
+        int from = Snapshot(node);
+        for (int i = from; i < Walk.Count; i++)
         {
-            var child = children[i];
-            UpdateNode(child, deltaTime);
-            // A child that destroyed itself shifted the list; stay on this index.
-            if (i < children.Count && children[i] != child) i--;
+            var child = Walk[i];
+            if (child.Parent == node) UpdateNode(child, deltaTime);
         }
+
+        Walk.RemoveRange(from, Walk.Count - from);
+    }
+
+    /// <summary>
+    /// Copies a node's children onto the walk stack, so an update that destroys, moves or adds
+    /// nodes changes nothing about who else is visited this frame: every child that is still
+    /// there is visited once, and nodes added meanwhile wait for the next frame.
+    /// </summary>
+    private static int Snapshot(Node node)
+    {
+        int from = Walk.Count;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Walk.Add(children[i]);
+        return from;
     }
 }
