@@ -26,25 +26,47 @@ internal sealed class DrawListRenderer
         {
             var batch = batches[b];
             uint tex = _textures.GlId(batch.TextureId);
+            // Everything goes out as quads, the batcher's native primitive: switching it to
+            // triangles pads its vertex buffer in a way that corrupts the following draws.
+            // A lone triangle becomes a quad with its last corner repeated.
+            Rlgl.Begin((int)DrawMode.Quads);
             Rlgl.SetTexture(tex);
-            Rlgl.Begin((int)DrawMode.Triangles);
             int end = batch.FirstIndex + batch.IndexCount;
-            for (int i = batch.FirstIndex; i + 2 < end; i += 3)
+            int i = batch.FirstIndex;
+            while (i + 2 < end)
             {
-                Rlgl.CheckRenderBatchLimit(3);
-                for (int k = 0; k < 3; k++)
+                Rlgl.CheckRenderBatchLimit(4);
+                int a = indices[i], c1 = indices[i + 1], c2 = indices[i + 2];
+                if (i + 5 < end && indices[i + 3] == a && indices[i + 4] == c2 && c1 == a + 1 && c2 == a + 2 && indices[i + 5] == a + 3)
                 {
-                    ref readonly var v = ref vertices[indices[i + k]];
-                    var c = v.Color;
-                    Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                    Rlgl.Vertex2f(ox + v.Position.X * s, oy + (h - v.Position.Y) * s);
+                    Emit(vertices[a], s, ox, oy, h);
+                    Emit(vertices[a + 1], s, ox, oy, h);
+                    Emit(vertices[a + 2], s, ox, oy, h);
+                    Emit(vertices[a + 3], s, ox, oy, h);
+                    i += 6;
+                }
+                else
+                {
+                    Emit(vertices[a], s, ox, oy, h);
+                    Emit(vertices[c1], s, ox, oy, h);
+                    Emit(vertices[c2], s, ox, oy, h);
+                    Emit(vertices[c2], s, ox, oy, h);
+                    i += 3;
                 }
             }
 
             Rlgl.End();
-            Rlgl.SetTexture(0);
         }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Emit(in Vertex v, float s, float ox, float oy, float h)
+    {
+        var c = v.Color;
+        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(ox + v.Position.X * s, oy + (h - v.Position.Y) * s);
     }
 
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);

@@ -7,6 +7,7 @@ using Oche.Engine.Scene;
 using Oche.Engine.Text;
 using Oche.Engine.UI;
 using Raylib_cs;
+using Image = Oche.Engine.UI.Image;
 
 namespace Oche.Desktop.Tests.Window;
 
@@ -33,7 +34,8 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void Scripted_press_clicks_a_button_and_the_frame_shows_the_scene()
     {
-        Skip.If(DesktopHost.MissingDisplayReason() is { } why, why);
+        var why = DesktopHost.MissingDisplayReason();
+        Skip.If(why is not null, why);
         App.Reset();
         SpriteLibrary.Clear();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
