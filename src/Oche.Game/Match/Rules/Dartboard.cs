@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 using Oche.Engine.Core;
 
@@ -26,6 +27,7 @@ public sealed class Dartboard
     public const float COLLIDER_RADIUS_AT_SQUARE = 151.2f;
 
     private static readonly int[] Numbers = [20, 5, 12, 9, 14, 11, 8, 16, 7, 19, 3, 17, 2, 15, 10, 6, 13, 4, 18, 1];
+    private static readonly ReadOnlyCollection<int> NumbersView = Array.AsReadOnly(Numbers);
 
     // A point built on a wire by float arithmetic lands a hair to one side of it; snapping the
     // angle to 1/10000 of a degree (well under a pixel at any board size) lets it score like the wire.
@@ -43,7 +45,7 @@ public sealed class Dartboard
     }
 
     /// <summary>The board numbers by sector index, counter-clockwise from the top.</summary>
-    public static IReadOnlyList<int> Points => Numbers;
+    public static IReadOnlyList<int> Points => NumbersView;
 
     public Vector2 Centre { get; set; }
 

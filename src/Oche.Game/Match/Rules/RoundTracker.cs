@@ -1,3 +1,5 @@
+using System.Collections.ObjectModel;
+
 namespace Oche.Game.Match.Rules;
 
 /// <summary>One turn of one player: the points and ring of each dart, and whether it went bust.</summary>
@@ -8,6 +10,8 @@ public sealed class RoundTracker
 
     private readonly int[] _scores;
     private readonly DartboardSegment[] _specialsHit;
+    private readonly ReadOnlyCollection<int> _scoresView;
+    private readonly ReadOnlyCollection<DartboardSegment> _specialsView;
     private bool _busted;
 
     public RoundTracker(int throwsAllowed = MatchRules.THROWS_ALLOWED)
@@ -16,6 +20,9 @@ public sealed class RoundTracker
         _scores = new int[throwsAllowed];
         Array.Fill(_scores, NOT_THROWN);
         _specialsHit = new DartboardSegment[throwsAllowed];
+        // Read-only views, so the records handed to the HUD and the statistics cannot be rewritten.
+        _scoresView = Array.AsReadOnly(_scores);
+        _specialsView = Array.AsReadOnly(_specialsHit);
     }
 
     public int ThrowsAllowed => _scores.Length;
@@ -68,9 +75,9 @@ public sealed class RoundTracker
 
     public void SetBusted(bool busted) => _busted = busted;
 
-    public IReadOnlyList<int> GetScores() => _scores;
+    public IReadOnlyList<int> GetScores() => _scoresView;
 
-    public IReadOnlyList<DartboardSegment> GetSpecials() => _specialsHit;
+    public IReadOnlyList<DartboardSegment> GetSpecials() => _specialsView;
 
     private void CheckAttempt(int attempt)
     {

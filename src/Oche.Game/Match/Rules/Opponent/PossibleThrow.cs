@@ -1,5 +1,3 @@
-using Oche.Game.Match.Rules;
-
 namespace Oche.Game.Match.Rules.Opponent;
 
 /// <summary>A target for one dart: a board number in a ring. For the bulls the number only sets the direction.</summary>

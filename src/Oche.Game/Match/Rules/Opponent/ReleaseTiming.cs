@@ -1,3 +1,4 @@
+using System.Numerics;
 using Oche.Engine.Core;
 
 namespace Oche.Game.Match.Rules.Opponent;
@@ -38,14 +39,14 @@ public static class ReleaseTiming
     public static float GetWanderTime() => GameRandom.Range(0.1f, 0.42f);
 
     /// <summary>A point within <paramref name="radius"/> of <paramref name="target"/>, uniform over the disc.</summary>
-    public static System.Numerics.Vector2 GetWanderPoint(System.Numerics.Vector2 target, float radius)
+    public static Vector2 GetWanderPoint(Vector2 target, float radius)
     {
         // Rejection keeps the points uniform over the area rather than bunched at the centre.
         while (true)
         {
             float x = GameRandom.Range(-1f, 1f);
             float y = GameRandom.Range(-1f, 1f);
-            if (x * x + y * y <= 1f) return target + new System.Numerics.Vector2(x, y) * radius;
+            if (x * x + y * y <= 1f) return target + new Vector2(x, y) * radius;
         }
     }
 }
