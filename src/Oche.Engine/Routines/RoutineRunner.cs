@@ -8,7 +8,13 @@ namespace Oche.Engine.Routines;
 /// </summary>
 internal sealed class RoutineRunner
 {
+    private static readonly Predicate<Routine> Ended = static r => !r.IsRunning;
+
     private readonly List<Routine> _routines = new();
+
+    // While a tick walks the list, ended routines stay in place (so no one shifts under the
+    // walk) and are swept out when it is over.
+    private bool _ticking;
 
     public int Count => _routines.Count;
 
@@ -17,6 +23,7 @@ internal sealed class RoutineRunner
         var r = new Routine(steps);
         _routines.Add(r);
         Advance(r);
+        if (!r.IsRunning && !_ticking) _routines.Remove(r);
         return r;
     }
 
@@ -24,32 +31,35 @@ internal sealed class RoutineRunner
     {
         if (routine is null || !routine.IsRunning) return;
         routine.IsRunning = false;
-        _routines.Remove(routine);
+        if (!_ticking) _routines.Remove(routine);
     }
 
     public void StopAll()
     {
         foreach (var r in _routines) r.IsRunning = false;
-        _routines.Clear();
+        if (!_ticking) _routines.Clear();
     }
 
     public void Tick(float deltaTime)
     {
-        // Index loop: a step may start or stop routines of this same runner.
+        // Routines started during this tick are stepped from the next one.
         int count = _routines.Count;
-        for (int i = 0; i < count && i < _routines.Count; i++)
+        _ticking = true;
+        try
         {
-            var r = _routines[i];
-            if (!r.IsRunning) continue;
-            if (r.Waiting is { } w && !w.Tick(deltaTime)) continue;
-            r.Waiting = null;
-            Advance(r);
-            if (!r.IsRunning)
+            for (int i = 0; i < count; i++)
             {
-                _routines.Remove(r);
-                i--;
-                count--;
+                var r = _routines[i];
+                if (!r.IsRunning) continue;
+                if (r.Waiting is { } w && !w.Tick(deltaTime)) continue;
+                r.Waiting = null;
+                Advance(r);
             }
+        }
+        finally
+        {
+            _ticking = false;
+            _routines.RemoveAll(Ended);
         }
     }
 
