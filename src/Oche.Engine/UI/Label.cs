@@ -24,7 +24,7 @@ public sealed class Label : Renderer
     private bool _literal;
     private float _lineSpacing = 1.1f;
     private bool _dirty = true;
-    private Vector2 _laidSize;
+    private Vector4 _laidRect;
     private int _laidFontVersion = -1;
 
     public string Text
@@ -157,11 +157,12 @@ public sealed class Label : Renderer
     private void Refresh()
     {
         var size = Node?.Size ?? Vector2.Zero;
-        if (!_dirty && size == _laidSize && _laidFontVersion == Fonts.Version) return;
-        _dirty = false;
-        _laidSize = size;
-        _laidFontVersion = Fonts.Version;
+        // The rectangle, not just the size: a new pivot moves the text too.
         var rect = Node?.LocalRect ?? Vector4.Zero;
+        if (!_dirty && rect == _laidRect && _laidFontVersion == Fonts.Version) return;
+        _dirty = false;
+        _laidRect = rect;
+        _laidFontVersion = Fonts.Version;
         // A label without a size is laid out around its origin, on one line per break.
         _layout.Build(new TextLayoutRequest(_text, _literal, _fontName, _fontSize, _autoSize, _minSize, _maxSize, rect, _horizontal, _vertical, _wrap && size.X > 0, _lineSpacing));
     }
