@@ -12,6 +12,11 @@ internal static class Generator
         var reg = new SpriteRegistry();
         DartSprites.Register(reg);
         Board.BoardArt.Register(reg);
+        Scenery.BackgroundArt.Register(reg);
+        Collection.ChestArt.Register(reg);
+        Progression.LeagueArt.Register(reg);
+        Progression.AvatarArt.Register(reg);
+        reg.Add("UI", "Logo", Scenery.LogoArt.Width, Scenery.LogoArt.Height, "The game's logo", Scenery.LogoArt.Draw);
         return reg;
     }
 
@@ -28,7 +33,9 @@ internal static class Generator
             subset.RenderAll(spritesRoot);
             return $"{subset.Jobs.Count} sprites";
         }
+        var sw = System.Diagnostics.Stopwatch.StartNew();
         reg.RenderAll(spritesRoot);
+        Console.WriteLine($"sprites rendered in {sw.Elapsed.TotalSeconds:0.0} s");
         reg.WriteIndex(Path.Combine(spritesRoot, "README.md"));
         Directory.CreateDirectory(o.DocsDir);
         ContactSheets.WriteDarts(reg, Path.Combine(o.DocsDir, "contact-sheet-darts.png"));

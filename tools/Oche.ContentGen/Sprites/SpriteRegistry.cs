@@ -37,7 +37,9 @@ internal sealed class SpriteRegistry
     public void RenderAll(string spritesRoot)
     {
         var failures = new ConcurrentBag<string>();
-        Parallel.ForEach(jobs, job =>
+        // One job per work item: a few jobs (backgrounds, boards) cost far more than the rest.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
         {
             try
             {
