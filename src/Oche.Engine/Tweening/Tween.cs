@@ -87,6 +87,7 @@ public sealed class Tween
     /// <summary>Counts the runs of this pooled object; a handle matches exactly one.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The node whose destruction ends this tween: the target, or the node of a component target.</summary>
     internal Node? TargetNode => _node;
 
     // ---- fluent setup -------------------------------------------------------------------
@@ -220,11 +221,11 @@ public sealed class Tween
 
     // ---- driven by Tweens ---------------------------------------------------------------
 
-    internal void Init(TweenKind kind, object? target, Vector4 from, bool hasFrom, Vector4 to, float duration)
+    internal void Init(TweenKind kind, object? target, Node? owner, Vector4 from, bool hasFrom, Vector4 to, float duration)
     {
         _kind = kind;
         _target = target;
-        _node = target as Node;
+        _node = owner;
         _from = from;
         _hasFrom = hasFrom;
         _to = to;

@@ -27,8 +27,10 @@ public static class Tweens
     private static readonly List<Tween> _starting = new();
     private static readonly Stack<Tween> _pool = new();
 
-    // Live tweens per target, so "is it animating" and a destroyed node cost a lookup, not a scan.
+    // Live tweens per target and per owning node, so "is it animating" and a destroyed node
+    // cost a lookup, not a scan.
     private static readonly Dictionary<object, int> _perTarget = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<Node, int> _perNode = new(ReferenceEqualityComparer.Instance);
 
     // While above zero someone is walking the lists: ended tweens stay put until it is over.
     private static int _walking;
@@ -80,7 +82,8 @@ public static class Tweens
     /// <summary>
     /// Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each step's
     /// value to <paramref name="onUpdate"/>. <paramref name="target"/> is what it counts for
-    /// in <see cref="Cancel"/> and <see cref="IsAnimating"/> (a node's value tweens end with it).
+    /// in <see cref="Cancel"/> and <see cref="IsAnimating"/>; a node or component target
+    /// ends it when that node is destroyed.
     /// </summary>
     public static Tween Value(object? target, float from, float to, float duration, Action<float> onUpdate)
     {
@@ -107,8 +110,9 @@ public static class Tweens
 
     /// <summary>
     /// Calls <paramref name="action"/> after <paramref name="seconds"/>. Without a target it
-    /// outlives the scene that started it; with a node as target it is dropped when the
-    /// node is destroyed, and it counts for <see cref="IsAnimating"/> of that target.
+    /// outlives the scene that started it; with a node (or a component) as target it is
+    /// dropped when that node is destroyed, and it counts for <see cref="IsAnimating"/> of
+    /// that target.
     /// </summary>
     public static Tween DelayedCall(float seconds, Action action, object? target = null)
     {
@@ -217,6 +221,7 @@ public static class Tweens
         }
 
         _perTarget.Clear();
+        _perNode.Clear();
         ActiveCount = 0;
         Sweep();
     }
@@ -227,12 +232,8 @@ public static class Tweens
     internal static void Release(Tween tween)
     {
         if (!tween.IsActive) return;
-        if (tween.Target is { } target && _perTarget.TryGetValue(target, out int n))
-        {
-            if (n <= 1) _perTarget.Remove(target);
-            else _perTarget[target] = n - 1;
-        }
-
+        if (tween.Target is { } target) Decrement(_perTarget, target);
+        if (tween.TargetNode is { } node) Decrement(_perNode, node);
         tween.MarkEnded();
         if (ActiveCount > 0) ActiveCount--;
     }
@@ -245,17 +246,17 @@ public static class Tweens
 
     private static Tween Start(TweenKind kind, object? target, Vector4 from, bool hasFrom, Vector4 to, float duration)
     {
+        // A component's tweens belong to its node: they end when the node is destroyed.
+        var owner = target as Node ?? (target as Component)?.Node;
         var t = _pool.Count > 0 ? _pool.Pop() : new Tween();
-        t.Init(kind, target, from, hasFrom, to, duration);
+        t.Init(kind, target, owner, from, hasFrom, to, duration);
         _starting.Add(t);
         ActiveCount++;
-        if (target is not null)
-        {
-            _perTarget[target] = _perTarget.TryGetValue(target, out int n) ? n + 1 : 1;
-        }
+        if (target is not null) Increment(_perTarget, target);
+        if (owner is not null) Increment(_perNode, owner);
 
         // Animating a node that is already gone is a no-op, not an error: its tween just ends.
-        if (target is Node { IsDestroyed: true }) Release(t);
+        if (owner is { IsDestroyed: true }) Release(t);
         return t;
     }
 
@@ -328,7 +329,7 @@ public static class Tweens
 
     private static void OnNodeDestroyed(Node node)
     {
-        if (!_perTarget.ContainsKey(node)) return;
+        if (!_perNode.ContainsKey(node)) return;
         _walking++;
         try
         {
@@ -347,7 +348,17 @@ public static class Tweens
     {
         foreach (var t in list)
         {
-            if (t.IsActive && ReferenceEquals(t.Target, node)) Release(t);
+            if (t.IsActive && ReferenceEquals(t.TargetNode, node)) Release(t);
         }
+    }
+
+    private static void Increment<TKey>(Dictionary<TKey, int> counts, TKey key) where TKey : notnull =>
+        counts[key] = counts.TryGetValue(key, out int n) ? n + 1 : 1;
+
+    private static void Decrement<TKey>(Dictionary<TKey, int> counts, TKey key) where TKey : notnull
+    {
+        if (!counts.TryGetValue(key, out int n)) return;
+        if (n <= 1) counts.Remove(key);
+        else counts[key] = n - 1;
     }
 }

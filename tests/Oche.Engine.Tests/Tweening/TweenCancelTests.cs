@@ -109,7 +109,7 @@ public sealed class TweenCancelTests : TweenTestBase
     }
 
     [Fact]
-    public void Destroying_a_node_drops_its_tweens_and_its_childrens_without_callbacks()
+    public void Destroying_a_node_drops_the_tweens_of_its_subtree_and_components_silently()
     {
         var parent = new Node();
         var child = parent.AddChild();
@@ -119,6 +119,9 @@ public sealed class TweenCancelTests : TweenTestBase
         Tweens.Scale(child, 0f, 1f).OnComplete(() => callbacks++);
         Tweens.DelayedCall(0.5f, () => callbacks++, child);
         Tweens.Value(child, 0f, 1f, 1f, _ => callbacks++);
+        var controller = child.AddComponent<Probe>();
+        Tweens.Value(controller, 0f, 5f, 3f, _ => callbacks++);
+        Tweens.DelayedCall(0.5f, () => callbacks++, controller);
         Tweens.DelayedCall(0.5f, () => callbacks += 100);
         Tweens.Fade(bystander, 0f, 1f);
         Run(1);
@@ -127,6 +130,7 @@ public sealed class TweenCancelTests : TweenTestBase
         parent.Destroy();
         Assert.False(Tweens.IsAnimating(parent));
         Assert.False(Tweens.IsAnimating(child));
+        Assert.False(Tweens.IsAnimating(controller));
         Assert.Equal(2, Tweens.ActiveCount);
 
         Run(10);
@@ -189,5 +193,9 @@ public sealed class TweenCancelTests : TweenTestBase
         Assert.True(Tweens.IsAnimating(node));
         Assert.False(t.IsPlaying);
         Assert.Equal(Vector2.One, node.LocalScale);
+    }
+
+    private sealed class Probe : Component
+    {
     }
 }
