@@ -1,0 +1,72 @@
+using Oche.Engine.Hosting;
+using Oche.Engine.Logging;
+using Oche.Engine.Storage;
+using Oche.Engine.Tweening;
+using Oche.Game.Match.Rules;
+using Oche.Game.Match.Rules.End;
+using Oche.Game.Progression.Profile;
+using Oche.Game.Shell.Sound;
+
+namespace Oche.Game.Match;
+
+public sealed partial class GameManager
+{
+    /// <summary>The summary stored by the end of this match; null while it goes on.</summary>
+    public MatchSummary? summary;
+
+    /// <summary>The human gives up: the timer stops, the computer stops playing and the match is lost.</summary>
+    public void LeaveGame()
+    {
+        if (rules is null || _gameOver) return;
+        timer?.StopTimer();
+        aIController?.Disable();
+        leftAIController?.Disable();
+        targetter?.StopMoving();
+        GameOver(rules.Resign());
+    }
+
+    /// <summary>
+    /// Closes the match the rules have decided: counts it into the profile (outside the
+    /// tutorial), stores the summary for the menu's result screen, shows the result and loads
+    /// the menu 4 s later. Runs once; a later call changes nothing.
+    /// </summary>
+    public void GameOver(GameStatus gameResult)
+    {
+        if (rules is null || _gameOver) return;
+        if (!rules.IsOver)
+        {
+            // Only the human's defeat can be declared from outside the rules (leaving the match).
+            if (gameResult != GameStatus.DEFEAT)
+            {
+                Log.Warning($"GameOver({gameResult}) called while the rules have not decided the match; ignored.");
+                return;
+            }
+
+            rules.Resign();
+        }
+
+        _gameOver = true;
+        _dartReady = false;
+        MatchAudio.Play(SoundEffect.GAME_FINISH);
+        tutorialManager?.StopTutorial();
+
+        GameStatus result = rules.GameStatus;
+        summary = MatchEnd.Report(rules, enemyPlayerName, _tutorialMode, EndSink, Settings.Store);
+        Display.ShowResultText(result);
+        timer?.StopTimer();
+        targetter?.StopMoving();
+        Display.ShowGameOverScreen(summary.Winner);
+        Tweens.DelayedCall(MENU_DELAY, ReturnToMenu, Node);
+    }
+
+    /// <summary>Counts a finished match into the player's statistics, tasks and achievements.</summary>
+    public void CheckTasksAndAchievements(GameStatus status)
+    {
+        if (rules is null) return;
+        MatchEnd.CheckTasksAndAchievements(status, rules.PlayerScore, EndSink, Settings.Store);
+    }
+
+    private IMatchEndSink EndSink => new ProfileMatchEndSink(playerData ?? PlayerData.GetData());
+
+    private static void ReturnToMenu() => App.Scenes.LoadScene(MENU_SCENE);
+}
