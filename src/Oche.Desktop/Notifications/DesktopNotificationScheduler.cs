@@ -8,7 +8,7 @@ namespace Oche.Desktop.Notifications;
 /// folder until it is due, so a notification planned for after the game is closed appears at
 /// the next start (once, however late; a repeating one then moves on to its next time). Due
 /// notifications go to an <see cref="INotificationDelivery"/>: the desktop's notification
-/// service, or the log where there is none.
+/// service, or the log where there is none. The scheduler owns the delivery and disposes it.
 /// </summary>
 public sealed class DesktopNotificationScheduler : ILocalNotifications, IDisposable
 {
