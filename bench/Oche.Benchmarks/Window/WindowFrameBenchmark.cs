@@ -7,6 +7,7 @@ using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Raylib_cs;
+using Image = Oche.Engine.UI.Image;
 
 namespace Oche.Benchmarks.Window;
 

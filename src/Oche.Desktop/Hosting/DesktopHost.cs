@@ -61,7 +61,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, _settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -186,6 +186,8 @@ public sealed class DesktopHost : IDisposable
         _fonts?.UnloadAll();
         _textures?.UnloadAll();
         SpriteLibrary.Textures = null;
+        SpriteLibrary.ForgetTextures();
+        WhiteTexels.Clear();
         Oche.Engine.Audio.Sound.Device = new Oche.Engine.Audio.SilentAudioDevice();
         Fonts.Provider = new FixedWidthFontProvider();
         Fonts.Reset();

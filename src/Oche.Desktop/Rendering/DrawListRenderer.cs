@@ -26,6 +26,18 @@ internal sealed class DrawListRenderer
         {
             var batch = batches[b];
             uint tex = _textures.GlId(batch.TextureId);
+            bool clipped = batch.Clipped;
+            if (clipped)
+            {
+                // Scissor rectangles are in window pixels from the top-left.
+                var c = batch.Clip;
+                int x = (int)MathF.Floor(ox + c.X * s);
+                int y = (int)MathF.Floor(oy + (h - c.Y - c.W) * s);
+                int w = (int)MathF.Ceiling(c.Z * s);
+                int hh = (int)MathF.Ceiling(c.W * s);
+                Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, hh));
+            }
+
             // Everything goes out as quads, the batcher's native primitive: switching it to
             // triangles pads its vertex buffer in a way that corrupts the following draws.
             // A lone triangle becomes a quad with its last corner repeated.
@@ -56,6 +68,7 @@ internal sealed class DrawListRenderer
             }
 
             Rlgl.End();
+            if (clipped) Raylib.EndScissorMode();
         }
 
         Rlgl.SetTexture(0);

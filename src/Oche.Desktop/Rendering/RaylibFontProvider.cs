@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oche.Engine.Graphics;
 using Oche.Engine.Logging;
 using Oche.Engine.Text;
 using Raylib_cs;
@@ -61,7 +62,29 @@ internal sealed class RaylibFontProvider : IFontProvider
             }
         }
 
+        RegisterWhiteTexel(font.Texture, handle);
         return new FontAtlas(handle, pixelSize, glyphs);
+    }
+
+    // The window library leaves a small white square in the bottom-right corner of every atlas
+    // it builds; solid fills next to text borrow it so they share the text's draw call.
+    private static void RegisterWhiteTexel(Texture2D texture, int handle)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            int x = image.Width - 2, y = image.Height - 2;
+            if (x < 0 || y < 0) return;
+            var c = Raylib.GetImageColor(image, x, y);
+            if (c.A == 255 && c.R == 255 && c.G == 255 && c.B == 255)
+            {
+                WhiteTexels.Set(handle, new Vector2((x + 0.5f) / image.Width, (y + 0.5f) / image.Height));
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void UnloadAll()

@@ -45,6 +45,9 @@ public sealed class DrawList
     private int _indexCount;
     private int _batchTexture = int.MinValue;
     private int _batchStart;
+    private int _batchVertexStart;
+    private bool _fanSolid;
+    private Vector2 _fanWhite;
     private Vector4[] _clips = new Vector4[8];
     private int _clipDepth;
 
@@ -71,6 +74,7 @@ public sealed class DrawList
         _batches.Clear();
         _batchTexture = int.MinValue;
         _batchStart = 0;
+        _batchVertexStart = 0;
         _clipDepth = 0;
     }
 
@@ -111,6 +115,12 @@ public sealed class DrawList
     {
         // uv: (u0, v0, u1, v1) with v0 the top row of the picture region.
         EnsureRoom(4, 6);
+        if (texture < 0 && WhiteTexels.TryGet(_batchTexture, out var white))
+        {
+            texture = _batchTexture;
+            uv = new Vector4(white.X, white.Y, white.X, white.Y);
+        }
+
         SwitchTexture(texture);
         int v = _vertexCount;
         _vertices[v] = new Vertex(bl, new Vector2(uv.X, uv.W), color);
@@ -142,6 +152,15 @@ public sealed class DrawList
     public int BeginFan(int texture, Vector2 center, Vector2 centerUv, Color color)
     {
         EnsureRoom(1, 0);
+        _fanSolid = false;
+        if (texture < 0 && WhiteTexels.TryGet(_batchTexture, out var white))
+        {
+            texture = _batchTexture;
+            _fanSolid = true;
+            _fanWhite = white;
+            centerUv = white;
+        }
+
         SwitchTexture(texture);
         _vertices[_vertexCount] = new Vertex(center, centerUv, color);
         return _vertexCount++;
@@ -150,6 +169,7 @@ public sealed class DrawList
     public void FanPoint(int centerIndex, Vector2 position, Vector2 uv, Color color, bool first)
     {
         EnsureRoom(1, 3);
+        if (_fanSolid) uv = _fanWhite;
         _vertices[_vertexCount] = new Vertex(position, uv, color);
         if (!first)
         {
@@ -164,9 +184,19 @@ public sealed class DrawList
     private void SwitchTexture(int texture)
     {
         if (texture == _batchTexture) return;
+        if (_batchTexture == -1 && WhiteTexels.TryGet(texture, out var white) && _indexCount > _batchStart)
+        {
+            // The run so far is solid colour: point it at the new texture's white spot and go on
+            // in one batch.
+            for (int v = _batchVertexStart; v < _vertexCount; v++) _vertices[v].Uv = white;
+            _batchTexture = texture;
+            return;
+        }
+
         Flush();
         _batchTexture = texture;
         _batchStart = _indexCount;
+        _batchVertexStart = _vertexCount;
     }
 
     private void Flush()
@@ -178,6 +208,7 @@ public sealed class DrawList
             Clip = CurrentClip,
         });
         _batchStart = _indexCount;
+        _batchVertexStart = _vertexCount;
     }
 
     private void EnsureRoom(int vertices, int indices)

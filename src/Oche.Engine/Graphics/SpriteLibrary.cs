@@ -94,6 +94,12 @@ public static class SpriteLibrary
         }
     }
 
+    /// <summary>Drops every sprite's texture handle (the backend that owned them has gone).</summary>
+    public static void ForgetTextures()
+    {
+        foreach (var s in _all) s.TextureId = -1;
+    }
+
     /// <summary>The texture handle of a sprite, loading it on first use.</summary>
     public static int TextureOf(Sprite sprite)
     {

@@ -50,5 +50,6 @@ public static class App
         DevMode = false;
         Autoplay = false;
         QuitRequested = false;
+        Oche.Engine.Tweening.Tweens.Clear();
     }
 }

@@ -21,7 +21,7 @@ public sealed class GameLoop
         App.Pointer.Dispatch(App.Input, scenes.Current?.Root);
         App.Clock.Advance(unscaledDeltaTime);
         float dt = App.Clock.DeltaTime;
-        Tweens.Tick(dt);
+        Tweens.Tick(dt, App.Clock.UnscaledDeltaTime);
         scenes.Current?.TickRoutines(dt);
         scenes.Current?.UpdateComponents(dt);
         Sound.Device.Update();

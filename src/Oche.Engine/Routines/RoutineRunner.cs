@@ -65,7 +65,19 @@ internal sealed class RoutineRunner
 
     private static void Advance(Routine r)
     {
-        if (!r.Steps.MoveNext())
+        bool more;
+        try
+        {
+            more = r.Steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            // A broken step ends its own routine, never the frame.
+            Oche.Engine.Logging.Log.Error($"Routine stopped by an error: {e}");
+            more = false;
+        }
+
+        if (!more)
         {
             r.IsRunning = false;
             return;

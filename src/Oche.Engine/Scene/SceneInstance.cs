@@ -51,8 +51,16 @@ public sealed class SceneInstance
         {
             var c = comps[i];
             if (!c.Enabled || node.IsDestroyed) continue;
-            if (c.WantsUpdate) c.RunUpdate(deltaTime);
-            else c.EnsureStarted();
+            try
+            {
+                if (c.WantsUpdate) c.RunUpdate(deltaTime);
+                else c.EnsureStarted();
+            }
+            catch (Exception e)
+            {
+                // One component's fault is logged and the rest of the frame goes on.
+                Oche.Engine.Logging.Log.Error($"{c.GetType().Name} on '{node.Name}' failed: {e}");
+            }
         }
 
         int from = Snapshot(node);
