@@ -73,7 +73,7 @@ public sealed partial class GameManager
 
         LoadPlayersDarts(items);
 
-        PlayerIndex starter = _tutorialMode ? PlayerIndex.HUMAN : (PlayerIndex)GameRandom.Range(0, 2);
+        PlayerIndex starter = _tutorialMode ? PlayerIndex.HUMAN : firstPlayer ?? (PlayerIndex)GameRandom.Range(0, 2);
         // The tutorial lets the human throw first while the opponent counts as the starting
         // player, so a finish by the human ends the match at once.
         PlayerIndex counted = _tutorialMode ? PlayerIndex.AI : starter;
