@@ -1,0 +1,64 @@
+using System.Numerics;
+using Oche.Engine.Graphics;
+
+namespace Oche.Game.Content.Gameplay;
+
+/// <summary>
+/// Where everything sits on the 1080 x 1920 portrait screen, and the colours of the HUD. The
+/// board fills the middle, the two panels face each other above it with the turn timer
+/// between them, and the dart in hand waits below.
+/// </summary>
+public static class GameplayLayout
+{
+    // The board: the scoring circle (outer edge of the double ring) and the picture around it.
+    public static readonly Vector2 BOARD_CENTRE = new(540f, 1010f);
+    public const float PLAYING_RADIUS = 390f;
+
+    /// <summary>The board pictures put the playing radius at 0.76 of half their width.</summary>
+    public const float PLAYING_RADIUS_IN_PICTURE = 0.76f;
+
+    public static float BoardPictureSize => 2f * PLAYING_RADIUS / PLAYING_RADIUS_IN_PICTURE;
+
+    /// <summary>Where the dart in hand shows its tip: just under the board, in reach of a thumb.</summary>
+    public static readonly Vector2 DART_START = new(540f, 470f);
+
+    // Player panels.
+    public const float PANEL_Y = 1672f;
+    public static readonly Vector2 PANEL_SIZE = new(478f, 250f);
+    public const float PANEL_MARGIN = 22f;
+    public static float HumanPanelX => PANEL_MARGIN + PANEL_SIZE.X / 2f;
+    public static float OpponentPanelX => 1080f - PANEL_MARGIN - PANEL_SIZE.X / 2f;
+    public const float AVATAR_SIZE = 150f;
+    public const float AVATAR_FRAME = 166f;
+
+    // The turn timer between the panels.
+    public static readonly Vector2 TIMER_CENTRE = new(540f, 1672f);
+    public const float TIMER_SIZE = 138f;
+
+    // The top bar: leave control, league badge and label, double-out tag.
+    public const float TOP_BAR_Y = 1862f;
+    public static readonly Vector2 LEAVE_CENTRE = new(72f, TOP_BAR_Y);
+    public const float LEAVE_SIZE = 92f;
+    public static readonly Vector2 LEAGUE_PILL_SIZE = new(330f, 72f);
+    public const float LEAGUE_BADGE_SIZE = 104f;
+    public static readonly Vector2 DOUBLE_OUT_CENTRE = new(920f, TOP_BAR_Y);
+    public static readonly Vector2 DOUBLE_OUT_SIZE = new(250f, 60f);
+
+    // Text over the board.
+    public static readonly Vector2 MESSAGE_CENTRE = new(540f, 1010f);
+    public static readonly Vector2 MESSAGE_SIZE = new(1000f, 220f);
+    public static readonly Vector2 RESULT_CENTRE = new(540f, 1120f);
+    public static readonly Vector2 RESULT_SIZE = new(1020f, 280f);
+
+    public static readonly Color PANEL_TINT = new(0.86f, 0.9f, 1f, 0.96f);
+    public static readonly Color PANEL_FALLBACK = new(0.05f, 0.08f, 0.17f, 0.88f);
+    public static readonly Color PILL_TINT = new(1f, 1f, 1f, 0.14f);
+    public static readonly Color ACTIVE_FRAME = new(1f, 0.92156863f, 0.015686275f, 0.95f);
+    public static readonly Color SCORE_COLOR = Color.White;
+    public static readonly Color SUBTLE_TEXT = new(0.78f, 0.86f, 1f, 1f);
+    public static readonly Color OVERLAY_COLOR = new(0.01f, 0.03f, 0.1f, 0.62f);
+    public static readonly Color HIGHLIGHT_COLOR = new(1f, 0.97f, 0.62f, 1f);
+    public static readonly Color RESULT_COLOR = new(1f, 0.86f, 0.2f, 1f);
+    public static readonly Color DOUBLE_OUT_COLOR = new(0.98f, 0.42f, 0.2f, 1f);
+    public static readonly Color HAND_GLOW = new(0.55f, 0.85f, 1f, 0.22f);
+}

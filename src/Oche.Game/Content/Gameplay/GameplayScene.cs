@@ -1,0 +1,253 @@
+using System.Numerics;
+using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
+using Oche.Engine.Scene;
+using Oche.Engine.Tweening;
+using Oche.Engine.UI;
+using Oche.Game.Collection.Items;
+using Oche.Game.Match;
+using Oche.Game.Match.Display;
+using Oche.Game.Match.Rules;
+using Oche.Game.Progression.Profile;
+using Oche.Game.Shell.Localization;
+using Oche.Game.Tutorial;
+using static Oche.Game.Content.Gameplay.GameplayLayout;
+using Timer = Oche.Game.Match.Timer;
+
+namespace Oche.Game.Content.Gameplay;
+
+/// <summary>
+/// Scene 2, "Gameplay": one match against the computer. Builds the arena, the board with its
+/// highlight layer, both sides' darts, the aiming circle, the HUD and the controller, and sets
+/// the tunables that make aiming feel right.
+/// </summary>
+public static class GameplayScene
+{
+    public const int INDEX = 2;
+    public const string NAME = "Gameplay";
+    public const string NAMES_RESOURCE = "Data/OpponentNames.txt";
+
+    // Aiming: a pulse from the largest circle to the smallest and back takes 0.8 s at stability 0
+    // and 2 s at 10; the smallest circle (60 units across) rewards a careful release.
+    public const float FULL_SCALE_TIME = 0.8f;
+    public const float MIN_SCALE = 1f;
+    public const float MAX_SCALE = 7f;
+    public const float CIRCLE_DIAMETER = 60f;
+    public const float FLIGHT_TIME = 0.5f;
+    public const Ease FOLD_EASE = Ease.InCubic;
+    public const Ease STICK_EASE = Ease.OutBack;
+    public const float STUCK_SCALE = 0.5f;
+
+    public static SceneDefinition Definition() => new(INDEX, NAME, Build)
+    {
+        Preload = Preload(),
+    };
+
+    /// <summary>The match's pictures are all up front: nothing loads on the first throw.</summary>
+    private static string[] Preload()
+    {
+        var names = new List<string>
+        {
+            GameplayArt.PANEL, GameplayArt.PANEL_LIGHT, GameplayArt.CIRCLE_RING, GameplayArt.CIRCLE_FILL, GameplayArt.SHADOW,
+            GameplayArt.GLOW, GameplayArt.LEAVE_ICON,
+            GameplayArt.HIGHLIGHT_SINGLE_INNER, GameplayArt.HIGHLIGHT_SINGLE_OUTER, GameplayArt.HIGHLIGHT_DOUBLE,
+            GameplayArt.HIGHLIGHT_TRIPLE, GameplayArt.HIGHLIGHT_DOUBLE_RING, GameplayArt.HIGHLIGHT_TRIPLE_RING,
+            GameplayArt.HIGHLIGHT_BULL, GameplayArt.HIGHLIGHT_OUTER_BULL,
+        };
+        for (int i = 0; i < GameplayArt.BOARD_LOOKS; i++) names.Add(GameplayArt.BoardName(i));
+        return names.ToArray();
+    }
+
+    public static void Build(SceneInstance scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Node root = scene.Root;
+        ArenaInfo arena = PlayerData.GetData().selectedArena;
+        bool tutorialMode = MenuTutorial.IsTutorialMode();
+
+        // Arena and board, from the back to the front.
+        var background = Ui.Picture(root, "Background", VirtualScreen.Center, VirtualScreen.Size,
+            GameplayArt.BackgroundName(GameplayArt.BackgroundIndex(arena.idx)), Color.White, new Color(0.04f, 0.12f, 0.22f));
+        var boardLayer = root.AddChild("BoardLayer");
+        var boardSize = new Vector2(BoardPictureSize, BoardPictureSize);
+        var board = Ui.Picture(boardLayer, "BoardPicture", BOARD_CENTRE, boardSize, GameplayArt.BoardName(GameplayArt.BoardLook(arena.idx)), Color.White);
+        var highlights = BuildHighlights(boardLayer, boardSize);
+        BoardCollider collider = MatchSceneParts.CreateBoard(boardLayer, BOARD_CENTRE, PLAYING_RADIUS);
+        highlights.dartboard = collider.dartboard;
+
+        Ui.Picture(root, "HandGlow", DART_START + new Vector2(0f, -150f), new Vector2(520f, 520f), GameplayArt.GLOW, HAND_GLOW);
+
+        // Darts below the circle, both below the HUD's blocker.
+        var dartLayer = root.AddChild("Darts");
+        var shadow = SpriteLibrary.Find(GameplayArt.SHADOW);
+        Dart[] playerDarts = MatchSceneParts.CreateDarts(dartLayer, "Player", shadow);
+        Dart[] enemyDarts = MatchSceneParts.CreateDarts(dartLayer, "Enemy", shadow);
+        foreach (var dart in playerDarts) SetUpDart(dart);
+        foreach (var dart in enemyDarts) SetUpDart(dart);
+
+        var aimLayer = root.AddChild("Aim");
+        Targetter targetter = MatchSceneParts.CreateTargetter(aimLayer, SpriteLibrary.Find(GameplayArt.CIRCLE_RING), CIRCLE_DIAMETER);
+        targetter.fullScaleTime = FULL_SCALE_TIME;
+        targetter.minScale = MIN_SCALE;
+        targetter.maxScale = MAX_SCALE;
+
+        var overlay = Ui.Solid(root, "Overlay", VirtualScreen.Center, VirtualScreen.Size, OVERLAY_COLOR);
+
+        var hud = root.AddChild("Hud");
+        Timer timer = BuildTimer(hud, tutorialMode);
+        GameManager gm = MatchSceneParts.CreateController(root, collider, playerDarts, enemyDarts, targetter, timer);
+        gm.flighTime = FLIGHT_TIME;
+        gm.easing = FOLD_EASE;
+        gm.dartStartPosition = DART_START;
+        gm.names = LocalizationManager.Resources.ReadText(NAMES_RESOURCE) ?? string.Empty;
+
+        PlayerPanel humanPanel = PanelBuilder.Build(hud, PlayerIndex.HUMAN, gm);
+        PlayerPanel opponentPanel = PanelBuilder.Build(hud, PlayerIndex.AI, gm);
+        timer.Node.SetAsLastSibling(); // the medallion sits over the panels' inner edges
+        var (leagueText, leagueBadge) = BuildLeagueLabel(hud);
+        BuildDoubleOutTag(hud, arena.doubleOut && !tutorialMode);
+
+        var message = Ui.Text(root, "MessageLine", MESSAGE_CENTRE, MESSAGE_SIZE, 124f, Color.White);
+        message.MinSize = 48f;
+        message.ShadowColor = new Color(0.02f, 0.03f, 0.1f, 0.8f);
+        message.ShadowOffset = new Vector2(0f, -8f);
+
+        var leave = BuildLeaveControl(root, gm);
+        var devNode = BuildDebugControl(root);
+
+        var blocker = Ui.Solid(root, "InputBlocker", VirtualScreen.Center, VirtualScreen.Size, new Color(0f, 0f, 0f, 0f));
+        blocker.Node.TouchTarget = true;
+        blocker.Node.BlocksTouches = true;
+        blocker.Node.SetActive(false);
+
+        var result = Ui.Text(root, "ResultText", RESULT_CENTRE, RESULT_SIZE, 176f, RESULT_COLOR);
+        result.ShadowColor = new Color(0.02f, 0.02f, 0.08f, 0.85f);
+        result.ShadowOffset = new Vector2(0f, -10f);
+
+        var ui = root.AddChild("UIManager").AddComponent(new UIManager
+        {
+            humanPanel = humanPanel,
+            aiPlayer = opponentPanel,
+            sprites = new List<Sprite?>(new IconsManager().icons),
+            timeExpiredText = message,
+            gameStatusText = result,
+            leagueIdxText = leagueText,
+            timer = timer,
+            inputBlocker = blocker,
+            overlay = overlay,
+            leaveMatch = leave,
+            highlightManager = highlights,
+            arena = arena,
+        });
+        gm.uIManager = ui;
+
+        root.AddChild("Scenery").AddComponent(new SceneryManager
+        {
+            dartboard = board,
+            background = background,
+            leaguePanel = leagueBadge,
+            leaugePanels = GameplayArt.LeagueBadges(),
+            arena = arena,
+        });
+        if (leagueBadge.Sprite is null && GameplayArt.LeagueBadges() is var badges && (uint)arena.idx < (uint)badges.Count)
+        {
+            leagueBadge.Sprite = badges[arena.idx];
+        }
+
+        if (devNode is not null)
+        {
+            var debug = devNode.AddComponent(new DebugGameplay { gameManager = gm });
+            devNode.AddComponent<Button>().OnClick.AddListener(debug.SwitchScene);
+        }
+    }
+
+    private static void SetUpDart(Dart dart)
+    {
+        if (dart.visualizer is { } v)
+        {
+            v.scaleY = STUCK_SCALE;
+            v.easing = STICK_EASE;
+        }
+
+        dart.Node.SetActive(false);
+    }
+
+    /// <summary>Eight pictures on the board's canvas, turned as one layer about the bullseye.</summary>
+    private static HighlightManager BuildHighlights(Node parent, Vector2 boardSize)
+    {
+        var layer = parent.AddChild("Highlights");
+        layer.LocalPosition = BOARD_CENTRE;
+        Image Add(string name, string sprite)
+        {
+            var image = Ui.Picture(layer, name, Vector2.Zero, boardSize, sprite, HIGHLIGHT_COLOR.WithAlpha(0f));
+            image.Node.SetActive(false);
+            return image;
+        }
+
+        var wedges = new Image?[4];
+        wedges[HighlightManager.DOUBLE_WEDGE] = Add("WedgeDouble", GameplayArt.HIGHLIGHT_DOUBLE);
+        wedges[HighlightManager.INNER_SINGLE_WEDGE] = Add("WedgeSingleInner", GameplayArt.HIGHLIGHT_SINGLE_INNER);
+        wedges[HighlightManager.TRIPLE_WEDGE] = Add("WedgeTriple", GameplayArt.HIGHLIGHT_TRIPLE);
+        wedges[HighlightManager.OUTER_SINGLE_WEDGE] = Add("WedgeSingleOuter", GameplayArt.HIGHLIGHT_SINGLE_OUTER);
+        return layer.AddComponent(new HighlightManager
+        {
+            triangleOverlays = wedges,
+            doubleCircle = Add("DoubleRing", GameplayArt.HIGHLIGHT_DOUBLE_RING),
+            tripleCircle = Add("TripleRing", GameplayArt.HIGHLIGHT_TRIPLE_RING),
+            bullEyeOverlay = Add("Bull", GameplayArt.HIGHLIGHT_BULL),
+            outerBullOverlay = Add("OuterBull", GameplayArt.HIGHLIGHT_OUTER_BULL),
+            highlightColor = HIGHLIGHT_COLOR,
+        });
+    }
+
+    /// <summary>The round medallion between the panels; no countdown runs in a tutorial, so none shows.</summary>
+    private static Timer BuildTimer(Node hud, bool tutorialMode)
+    {
+        Timer timer = MatchSceneParts.CreateTimer(hud);
+        var node = timer.Node;
+        node.LocalPosition = TIMER_CENTRE;
+        node.Size = new Vector2(TIMER_SIZE, TIMER_SIZE);
+        Ui.Picture(node, "Disc", Vector2.Zero, node.Size, GameplayArt.CIRCLE_FILL, new Color(0.07f, 0.1f, 0.2f, 1f), new Color(0.07f, 0.1f, 0.2f, 1f));
+        Ui.Picture(node, "Ring", Vector2.Zero, node.Size + new Vector2(8f, 8f), GameplayArt.CIRCLE_RING, ACTIVE_FRAME);
+        timer.timeText = Ui.Text(node, "Seconds", new Vector2(0f, 2f), new Vector2(TIMER_SIZE - 24f, 80f), 64f, Color.White);
+        if (tutorialMode) node.SetActive(false);
+        return timer;
+    }
+
+    private static (LocalizedText Text, Image Badge) BuildLeagueLabel(Node hud)
+    {
+        var pill = Ui.Panel(hud, "LeaguePill", new Vector2(540f, TOP_BAR_Y), LEAGUE_PILL_SIZE, GameplayArt.PANEL, PANEL_TINT, PANEL_FALLBACK);
+        var badge = Ui.Picture(pill.Node, "LeagueBadge", new Vector2(-LEAGUE_PILL_SIZE.X / 2f + 20f, 0f),
+            new Vector2(LEAGUE_BADGE_SIZE, LEAGUE_BADGE_SIZE), null, Color.White);
+        badge.PreserveAspect = true;
+        var text = Ui.Localized(pill.Node, "LeagueLabel", new Vector2(34f, 0f), new Vector2(LEAGUE_PILL_SIZE.X - 110f, 52f), 38f,
+            SUBTLE_TEXT, UIManager.LEAGUE_KEY);
+        return (text, badge);
+    }
+
+    private static void BuildDoubleOutTag(Node hud, bool doubleOut)
+    {
+        var tag = Ui.Panel(hud, "DoubleOutTag", DOUBLE_OUT_CENTRE, DOUBLE_OUT_SIZE, GameplayArt.PANEL_LIGHT, DOUBLE_OUT_COLOR, DOUBLE_OUT_COLOR);
+        Ui.Localized(tag.Node, "Text", Vector2.Zero, DOUBLE_OUT_SIZE - new Vector2(24f, 10f), 32f, Color.White, "info_double_out");
+        tag.Node.SetActive(doubleOut);
+    }
+
+    private static Image BuildLeaveControl(Node root, GameManager gm)
+    {
+        var disc = Ui.Picture(root, "LeaveMatch", LEAVE_CENTRE, new Vector2(LEAVE_SIZE, LEAVE_SIZE), GameplayArt.CIRCLE_FILL,
+            new Color(0.07f, 0.1f, 0.2f, 0.92f), new Color(0.07f, 0.1f, 0.2f, 0.92f));
+        Ui.Picture(disc.Node, "Icon", Vector2.Zero, new Vector2(LEAVE_SIZE * 0.56f, LEAVE_SIZE * 0.56f), GameplayArt.LEAVE_ICON, Color.White);
+        disc.Node.AddComponent<Button>().OnClick.AddListener(gm.LeaveGame);
+        return disc;
+    }
+
+    /// <summary>Only a development run gets the control back to the start-up scene and the debug keys.</summary>
+    private static Node? BuildDebugControl(Node root)
+    {
+        if (!App.DevMode) return null;
+        var pill = Ui.Panel(root, "DebugControl", new Vector2(1000f, 60f), new Vector2(120f, 64f), GameplayArt.PANEL_LIGHT,
+            new Color(1f, 0.3f, 0.5f, 0.8f), new Color(1f, 0.3f, 0.5f, 0.8f));
+        Ui.Text(pill.Node, "Text", Vector2.Zero, new Vector2(100f, 44f), 30f, Color.White, text: "DEV");
+        return pill.Node;
+    }
+}
