@@ -1,1 +1,164 @@
-return 0;
+using Oche.Desktop.Hosting;
+using Oche.Desktop.Notifications;
+using Oche.Desktop.Platform;
+using Oche.Desktop.Storage;
+using Oche.Engine.Core;
+using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
+using Oche.Engine.Logging;
+using Oche.Engine.Notifications;
+using Oche.Engine.Scene;
+using Oche.Engine.Storage;
+using Oche.Engine.Timing;
+using Oche.Game.Boot;
+using Oche.Game.Content.Splash;
+using Oche.Game.Shell.Sound;
+using Oche.Game.Shell.Startup;
+
+namespace Oche.Desktop;
+
+/// <summary>
+/// The desktop game's entry point: reads the command line, makes sure there is a display before
+/// anything heavy happens, wires the platform services (log, settings store, data folder, clock,
+/// notifications) into the engine, loads the content index and the scene table, and runs the
+/// window until the player closes it.
+/// </summary>
+internal static class Program
+{
+    private const int NoDisplayExitCode = 2;
+    private const int WindowFailedExitCode = 1;
+
+    /// <summary>EX_SOFTWARE: the game itself failed.</summary>
+    private const int CrashExitCode = 70;
+
+    public static int Main(string[] args)
+    {
+        var parsed = DesktopOptions.Parse(args);
+        if (parsed.ShouldExit)
+        {
+            (parsed.Error is null ? Console.Out : Console.Error).WriteLine(parsed.Message);
+            return parsed.ExitCode;
+        }
+
+        if (DesktopHost.MissingDisplayReason() is { } why)
+        {
+            Console.Error.WriteLine($"oche: {why}");
+            return NoDisplayExitCode;
+        }
+
+        try
+        {
+            return Run(parsed.Options!);
+        }
+        catch (Exception e)
+        {
+            // Only reached when the log itself could not be set up.
+            Console.Error.WriteLine($"oche: the game crashed before its log was open: {e.GetType().Name}: {e.Message}");
+            return CrashExitCode;
+        }
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        var paths = DataPaths.Resolve(options);
+        paths.TryCreate();
+        using var log = new FileLogSink(paths.LogFile);
+        var previousSink = Log.Sink;
+        Log.Sink = log;
+        try
+        {
+            return RunWithLog(options, paths, log);
+        }
+        catch (Exception e)
+        {
+            // The whole story goes to the log file; stderr gets one line and where to look.
+            Log.Info($"Crash details: {e}");
+            Log.Error($"the game crashed: {e.GetType().Name}: {e.Message} (details in {log.FilePath})");
+            return CrashExitCode;
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+        }
+    }
+
+    private static int RunWithLog(DesktopOptions options, DataPaths paths, FileLogSink log)
+    {
+        Log.Info($"Oche starting; data in {paths.DataDirectory}, log in {log.FilePath}");
+        using var store = SqliteKeyValueStore.Open(paths.SettingsDatabase);
+        Settings.Store = store;
+        GameStorage.Folder = new DiskDataFolder(paths.DataDirectory);
+        WallClock.Source = new SystemWallClock();
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        App.DevMode = options.Dev;
+        App.Autoplay = options.Autoplay;
+
+        string contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        GameBoot.LoadContent(contentRoot);
+        GameBoot.RegisterScenes(App.Scenes);
+
+        var first = options.SceneName is { } name ? App.Scenes.Find(name) : App.Scenes.Find(SplashScene.INDEX);
+        if (first is null)
+        {
+            var known = string.Join(", ", App.Scenes.Definitions.Select(d => d.Name));
+            Console.Error.WriteLine($"oche: --scene {options.SceneName}: no such scene (this build has: {known})");
+            return DesktopOptions.UsageExitCode;
+        }
+
+        using var notifications = new DesktopNotificationScheduler(paths.NotificationsFile,
+            new FreedesktopNotificationDelivery(iconPath: icon => IconFile(contentRoot, icon)));
+        LocalNotifications.Service = notifications;
+        App.Scenes.SceneLoaded += scene => scene.Root.AddChild("Notifications").AddComponent<NotificationTicker>();
+
+        var settings = new HostSettings
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            Speed = options.Speed,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfter = options.ScreenshotAfterSeconds,
+            MaxFrames = options.Frames ?? 0,
+            Unthrottled = options.Frames is not null,
+        };
+
+        using var host = new DesktopHost(settings, contentRoot);
+        if (!host.Open()) return WindowFailedExitCode;
+
+        if (first.Index == SplashScene.INDEX)
+        {
+            App.Scenes.LoadImmediately(first);
+        }
+        else
+        {
+            // Starting past the start-up scene still needs its version check and a sound service.
+            VersionControl.Check(VersionControl.BUILT_IN_VERSION);
+            var scene = App.Scenes.LoadImmediately(first);
+            if (SoundBoard.instance is null) SoundContent.AddBoard(scene.Root);
+        }
+
+        host.Run();
+        Log.Info($"Oche closing after {host.FramesDrawn} frames");
+        return 0;
+    }
+
+    private static string? IconFile(string contentRoot, string icon)
+    {
+        if (!SpriteLibrary.Contains(icon)) return null;
+        var path = SpriteLibrary.Find(icon)?.Path;
+        return path is null ? null : Path.Combine(contentRoot, path);
+    }
+
+    /// <summary>Hands the notification service the time about once a second, in whatever scene is on.</summary>
+    private sealed class NotificationTicker : Component
+    {
+        private float _untilNext;
+
+        public override void Update(float deltaTime)
+        {
+            _untilNext -= deltaTime;
+            if (_untilNext > 0f) return;
+            _untilNext = 1f;
+            LocalNotifications.Tick(WallClock.Now);
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Oche.Engine.Graphics;
+using Oche.Engine.Scene;
+using Oche.Engine.Tweening;
+using Oche.Engine.UI;
+using Oche.Game.Shell.Localization;
+using Oche.Game.Shell.Sound;
+using Oche.Game.Shell.Startup;
+
+namespace Oche.Game.Content.Splash;
+
+/// <summary>
+/// Builds the start-up scene (build index 0): the version check first, then the sound service,
+/// the splash picture with the logo, the loading percentage over a slim bar, and the splash
+/// controller that picks and loads the next scene.
+/// </summary>
+public static class SplashScene
+{
+    public const int INDEX = 0;
+    public const string NAME = "Startup";
+
+    public const string BACKGROUND_SPRITE = "Splash";
+
+    /// <summary>Where the loading group sits: well below the logo, above the bottom edge.</summary>
+    public static readonly Vector2 LoadingPosition = new(540f, 300f);
+
+    public const string TRACK_SPRITE = "Bar";
+    public const string FILL_SPRITE = "BarFill";
+    public const string GLOW_SPRITE = "Glow";
+
+    public const float BAR_WIDTH = 600f;
+    public const float BAR_HEIGHT = 44f;
+
+    private static readonly Color Fallback = Color.FromBytes(16, 34, 64);
+    private static readonly Color TrackFallback = Color.FromBytes(8, 18, 36, 140);
+    private static readonly Color FillFallback = Color.FromBytes(120, 226, 110);
+    private static readonly Color GlowColor = Color.FromBytes(230, 255, 210);
+    private static readonly Color TextColor = Color.FromBytes(236, 246, 255);
+    private static readonly Color TextShadow = Color.FromBytes(4, 12, 28, 150);
+
+    public static SceneDefinition Definition() => new(INDEX, NAME, Build);
+
+    public static void Build(SceneInstance scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = scene.Root;
+
+        // First of all: nothing may read the store before the version check has had its say.
+        var versionControl = root.AddChild("VersionControl")
+            .AddComponent(new VersionControl { version = VersionControl.BUILT_IN_VERSION });
+        root.AddChild("Camera").AddComponent<CameraSizeSetter>();
+        SoundContent.AddBoard(root);
+
+        var background = root.AddChild("Background");
+        background.Pivot = Vector2.Zero;
+        background.Size = VirtualScreen.Size;
+        var picture = background.AddComponent<Image>().Set(BACKGROUND_SPRITE);
+        if (picture.Sprite is null) background.Color = Fallback;
+
+        var loading = root.AddChild("Loading");
+        loading.LocalPosition = LoadingPosition;
+        loading.Opacity = 0f;
+        Tweens.Fade(loading, 1f, 0.6f).SetDelay(0.15f).SetEase(Ease.OutCubic);
+
+        var label = loading.AddChild("Progress");
+        label.LocalPosition = new Vector2(0f, 92f);
+        label.Size = new Vector2(BAR_WIDTH, 110f);
+        label.Color = TextColor;
+        var text = label.AddComponent(new Label
+        {
+            Text = "0%",
+            FontName = LocalizationManager.LookupNormalFontResource,
+            FontSize = 76f,
+            ShadowColor = TextShadow,
+            ShadowOffset = new Vector2(0f, -5f),
+            Wrap = false,
+            Literal = true,
+        });
+
+        // A rounded track and fill when the art is there; plain bars otherwise.
+        var track = loading.AddChild("Track");
+        track.Size = new Vector2(BAR_WIDTH, BAR_HEIGHT);
+        var trackImage = track.AddComponent(new Image { Type = ImageType.Sliced }).Set(TRACK_SPRITE);
+        if (trackImage.Sprite is null)
+        {
+            track.Size = new Vector2(BAR_WIDTH, BAR_HEIGHT / 3f);
+            track.Color = TrackFallback;
+        }
+
+        var fill = track.AddChild("Fill");
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.LocalPosition = new Vector2(-BAR_WIDTH / 2f, 0f);
+        fill.Size = new Vector2(0f, track.Size.Y);
+        var fillImage = fill.AddComponent(new Image { Type = ImageType.Sliced }).Set(FILL_SPRITE);
+        if (fillImage.Sprite is null) fill.Color = FillFallback;
+
+        Node? glow = null;
+        if (SpriteLibrary.Contains(GLOW_SPRITE))
+        {
+            glow = track.AddChild("Glow");
+            glow.Size = new Vector2(BAR_HEIGHT * 2.2f, BAR_HEIGHT * 2.2f);
+            glow.LocalPosition = fill.LocalPosition;
+            glow.Color = GlowColor;
+            glow.Opacity = 0f;
+            glow.AddComponent<Image>().Set(GLOW_SPRITE);
+        }
+
+        var splash = root.AddChild("SplashScreen")
+            .AddComponent(new SplashScreen { progress = text, versionControl = versionControl });
+
+        loading.AddComponent(new LoadingBar { splash = splash, fill = fill, fullWidth = BAR_WIDTH, glow = glow, percentLabel = label });
+    }
+}
