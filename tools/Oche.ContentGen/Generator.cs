@@ -16,8 +16,30 @@ internal static class Generator
         Collection.ChestArt.Register(reg);
         Progression.LeagueArt.Register(reg);
         Progression.AvatarArt.Register(reg);
+        Interface.IconArt.Register(reg);
+        Interface.UiArt.Register(reg);
+        Interface.EffectArt.Register(reg);
+        Interface.FlagArt.Register(reg);
         reg.Add("UI", "Logo", Scenery.LogoArt.Width, Scenery.LogoArt.Height, "The game's logo", Scenery.LogoArt.Draw);
         return reg;
+    }
+
+    private static List<(string, string[], int)> MiscSheetRows(SpriteRegistry reg)
+    {
+        string[] In(string folder) => reg.Jobs.Where(j => j.Folder == folder).Select(j => j.Name).ToArray();
+        string[] Named(params string[] names) => names;
+        return
+        [
+            ("Boards", In("Boards").Where(n => n.StartsWith("Board_", StringComparison.Ordinal)).ToArray(), 300),
+            ("Chests", In("Chests"), 170),
+            ("Leagues", In("Leagues"), 140),
+            ("Avatars", In("Avatars"), 140),
+            ("Icons", In("Icons"), 96),
+            ("Interface", In("UI").Where(n => n != "White" && n != "Vignette").ToArray(), 150),
+            ("Flags and effects", [.. In("Flags"), .. In("Effects")], 120),
+            ("Backgrounds", In("Backgrounds"), 240),
+            ("Logo", Named("Logo"), 400),
+        ];
     }
 
     public static string Run(GeneratorOptions o)
@@ -37,8 +59,10 @@ internal static class Generator
         reg.RenderAll(spritesRoot);
         Console.WriteLine($"sprites rendered in {sw.Elapsed.TotalSeconds:0.0} s");
         reg.WriteIndex(Path.Combine(spritesRoot, "README.md"));
+        Console.Write(Sound.SoundBank.Write(Path.Combine(o.OutDir, "Sounds")));
         Directory.CreateDirectory(o.DocsDir);
         ContactSheets.WriteDarts(reg, Path.Combine(o.DocsDir, "contact-sheet-darts.png"));
-        return $"{reg.Jobs.Count} sprites";
+        ContactSheets.WriteMisc(reg, Path.Combine(o.DocsDir, "contact-sheet-misc.png"), MiscSheetRows(reg));
+        return $"{reg.Jobs.Count} sprites, {Sound.Effects.All.Length + 2} sounds";
     }
 }
