@@ -210,5 +210,9 @@ public sealed class DesktopHost : IDisposable
         App.ScreenWidth = w;
         App.ScreenHeight = h;
         Fonts.SetRenderScale(Box.Scale);
+        // Pictures are prepared at the window's scale so they are drawn about one to one; a run
+        // that saves full-size screenshots keeps them at full size. Pictures loaded before a
+        // resize keep the scale they were made at.
+        if (_textures is not null) _textures.PictureScale = _settings.ScreenshotPath is null ? Box.Scale : 1f;
     }
 }

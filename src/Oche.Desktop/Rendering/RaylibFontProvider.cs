@@ -40,10 +40,29 @@ internal sealed class RaylibFontProvider : IFontProvider
             }
         }
 
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        int handle = _textures.Add(font.Texture);
+        // Text shares an atlas page with the pictures when it fits, so a label and its panel
+        // draw together; a big atlas keeps a texture of its own.
+        bool builtIn = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+        var atlasImage = Raylib.LoadImageFromTexture(font.Texture);
+        int handle;
+        System.Numerics.Vector4 area;
+        if (_textures.Atlas.TryPlace(atlasImage, out var region))
+        {
+            handle = region.TextureId;
+            area = region.UvRect;
+        }
+        else
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            handle = _textures.Add(font.Texture);
+            area = new System.Numerics.Vector4(0, 0, 1, 1);
+            RegisterWhiteTexel(atlasImage, handle);
+        }
+
+        Raylib.UnloadImage(atlasImage);
         var glyphs = new Dictionary<int, Glyph>(font.GlyphCount);
         float tw = font.Texture.Width, th = font.Texture.Height;
+        float aw = area.Z - area.X, ah = area.W - area.Y;
         float scale = pixelSize / (float)Math.Max(1, font.BaseSize);
         unsafe
         {
@@ -58,32 +77,34 @@ internal sealed class RaylibFontProvider : IFontProvider
                     info.OffsetY * scale,
                     rec.Width * scale,
                     rec.Height * scale,
-                    new Vector4(rec.X / tw, rec.Y / th, (rec.X + rec.Width) / tw, (rec.Y + rec.Height) / th));
+                    new Vector4(
+                        area.X + rec.X / tw * aw,
+                        area.Y + rec.Y / th * ah,
+                        area.X + (rec.X + rec.Width) / tw * aw,
+                        area.Y + (rec.Y + rec.Height) / th * ah));
             }
         }
 
-        RegisterWhiteTexel(font.Texture, handle);
+        if (region.TextureId >= 0 && !builtIn)
+        {
+            // The glyphs now live in the page; the font's own texture and tables can go.
+            _fonts.Remove(font);
+            Raylib.UnloadFont(font);
+        }
+
         return new FontAtlas(handle, pixelSize, glyphs);
     }
 
     // The window library leaves a small white square in the bottom-right corner of every atlas
     // it builds; solid fills next to text borrow it so they share the text's draw call.
-    private static void RegisterWhiteTexel(Texture2D texture, int handle)
+    private static void RegisterWhiteTexel(Raylib_cs.Image image, int handle)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
+        int x = image.Width - 2, y = image.Height - 2;
+        if (x < 0 || y < 0) return;
+        var c = Raylib.GetImageColor(image, x, y);
+        if (c.A == 255 && c.R == 255 && c.G == 255 && c.B == 255)
         {
-            int x = image.Width - 2, y = image.Height - 2;
-            if (x < 0 || y < 0) return;
-            var c = Raylib.GetImageColor(image, x, y);
-            if (c.A == 255 && c.R == 255 && c.G == 255 && c.B == 255)
-            {
-                WhiteTexels.Set(handle, new Vector2((x + 0.5f) / image.Width, (y + 0.5f) / image.Height));
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
+            WhiteTexels.Set(handle, new Vector2((x + 0.5f) / image.Width, (y + 0.5f) / image.Height));
         }
     }
 

@@ -5,44 +5,77 @@ using Raylib_cs;
 namespace Oche.Desktop.Rendering;
 
 /// <summary>
-/// The textures the game has loaded, by the engine's handle. Sprites load on first draw; a
-/// picture that cannot be read is logged once and drawn as a solid quad so nothing crashes.
+/// The textures the game has loaded, by the engine's handle. A sprite loads on first draw,
+/// scaled to the size it is drawn at in the window (so it is sampled about one to one, sharp
+/// and cheap), and goes into a shared atlas page when it is small enough. A picture that
+/// cannot be read is logged and drawn as a solid quad so nothing crashes.
 /// </summary>
 internal sealed class TextureTable : ITextureSource
 {
     private readonly List<Texture2D> _textures = new();
     private readonly string _contentRoot;
+    private readonly AtlasPages _atlas;
 
-    public TextureTable(string contentRoot) => _contentRoot = contentRoot;
+    public TextureTable(string contentRoot)
+    {
+        _contentRoot = contentRoot;
+        _atlas = new AtlasPages(this);
+    }
+
+    /// <summary>Window pixels per virtual unit that pictures are prepared for; 1 keeps them at full size.</summary>
+    public float PictureScale { get; set; } = 1f;
 
     public int Count => _textures.Count;
+
+    public AtlasPages Atlas => _atlas;
 
     /// <summary>The GL id of a handle; the plain white texture for solid fills and unknown handles.</summary>
     public uint GlId(int handle) =>
         handle >= 0 && handle < _textures.Count ? _textures[handle].Id : Rlgl.GetTextureIdDefault();
 
-    public int Load(Sprite sprite)
+    public TextureRegion Load(Sprite sprite)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         var path = sprite.Path is null ? null : Path.Combine(_contentRoot, sprite.Path);
         if (path is null || !File.Exists(path))
         {
             Log.Warning($"Picture of sprite '{sprite.Name}' is missing; drawing it plain");
-            return -1;
+            return TextureRegion.None;
         }
 
-        var tex = Raylib.LoadTexture(path);
-        if (tex.Id == 0)
+        var image = Raylib.LoadImage(path);
+        if (image.Width <= 0 || image.Height <= 0)
         {
             Log.Warning($"Picture '{path}' could not be loaded; drawing it plain");
-            return -1;
+            return TextureRegion.None;
         }
 
-        // Most pictures are drawn smaller than made; mipmaps keep them smooth.
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return Add(tex);
+        try
+        {
+            float scale = Math.Clamp(PictureScale, 0.05f, 1f);
+            if (scale < 0.98f)
+            {
+                int w = Math.Max(1, (int)MathF.Round(image.Width * scale));
+                int h = Math.Max(1, (int)MathF.Round(image.Height * scale));
+                Raylib.ImageResize(ref image, w, h);
+            }
+
+            if (_atlas.TryPlace(image, out var region)) return region;
+            var tex = Raylib.LoadTextureFromImage(image);
+            if (tex.Id == 0)
+            {
+                Log.Warning($"Picture '{path}' could not be made a texture; drawing it plain");
+                return TextureRegion.None;
+            }
+
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return new TextureRegion(Add(tex), new System.Numerics.Vector4(0, 0, 1, 1));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public int Add(Texture2D texture)
@@ -55,5 +88,6 @@ internal sealed class TextureTable : ITextureSource
     {
         foreach (var t in _textures) Raylib.UnloadTexture(t);
         _textures.Clear();
+        _atlas.UnloadAll();
     }
 }

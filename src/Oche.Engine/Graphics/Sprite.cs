@@ -25,6 +25,24 @@ public sealed class Sprite
     /// <summary>The backend's texture handle; -1 until the backend has been asked for it.</summary>
     public int TextureId { get; internal set; }
 
+    /// <summary>Where the picture sits in its texture (u0, v0, u1, v1; v0 the top): sprites share atlas pages.</summary>
+    public Vector4 UvRect { get; internal set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Maps texture coordinates of the picture (0..1) into its texture.</summary>
+    public Vector4 MapUv(Vector4 uv)
+    {
+        var r = UvRect;
+        float w = r.Z - r.X, h = r.W - r.Y;
+        return new Vector4(r.X + uv.X * w, r.Y + uv.Y * h, r.X + uv.Z * w, r.Y + uv.W * h);
+    }
+
+    /// <summary>Maps one texture coordinate of the picture (0..1) into its texture.</summary>
+    public Vector2 MapUv(Vector2 uv)
+    {
+        var r = UvRect;
+        return new Vector2(r.X + uv.X * (r.Z - r.X), r.Y + uv.Y * (r.W - r.Y));
+    }
+
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top. Zero means a plain stretch.</summary>

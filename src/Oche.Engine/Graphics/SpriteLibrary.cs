@@ -97,13 +97,23 @@ public static class SpriteLibrary
     /// <summary>Drops every sprite's texture handle (the backend that owned them has gone).</summary>
     public static void ForgetTextures()
     {
-        foreach (var s in _all) s.TextureId = -1;
+        foreach (var s in _all)
+        {
+            s.TextureId = -1;
+            s.UvRect = new System.Numerics.Vector4(0f, 0f, 1f, 1f);
+        }
     }
 
     /// <summary>The texture handle of a sprite, loading it on first use.</summary>
     public static int TextureOf(Sprite sprite)
     {
-        if (sprite.TextureId < 0 && Textures is { } source) sprite.TextureId = source.Load(sprite);
+        if (sprite.TextureId < 0 && Textures is { } source)
+        {
+            var region = source.Load(sprite);
+            sprite.TextureId = region.TextureId;
+            sprite.UvRect = region.UvRect;
+        }
+
         return sprite.TextureId;
     }
 }

@@ -85,10 +85,14 @@ public sealed class Image : Renderer
                 DrawFilled(list, tex, m, rect, color);
                 break;
             default:
-                list.Quad(tex, m, rect, new Vector4(0, 0, 1, 1), color);
+                list.Quad(tex, m, rect, Uv(new Vector4(0, 0, 1, 1)), color);
                 break;
         }
     }
+
+    private Vector4 Uv(Vector4 uv) => Sprite is { } s ? s.MapUv(uv) : uv;
+
+    private Vector2 Uv(Vector2 uv) => Sprite is { } s ? s.MapUv(uv) : uv;
 
     private static Vector4 FitAspect(Vector4 rect, float aspect)
     {
@@ -126,7 +130,7 @@ public sealed class Image : Renderer
             {
                 float w = xs[xi + 1] - xs[xi], h = ys[yi + 1] - ys[yi];
                 if (w <= 0 || h <= 0) continue;
-                list.Quad(tex, m, new Vector4(xs[xi], ys[yi], w, h), new Vector4(us[xi], vs[yi + 1], us[xi + 1], vs[yi]), color);
+                list.Quad(tex, m, new Vector4(xs[xi], ys[yi], w, h), Uv(new Vector4(us[xi], vs[yi + 1], us[xi + 1], vs[yi])), color);
             }
         }
     }
@@ -142,7 +146,7 @@ public sealed class Image : Renderer
                 float w = rect.Z * amount;
                 float x = FillFromEnd ? rect.X + rect.Z - w : rect.X;
                 float u0 = (x - rect.X) / rect.Z, u1 = u0 + amount;
-                list.Quad(tex, m, new Vector4(x, rect.Y, w, rect.W), new Vector4(u0, 0, u1, 1), color);
+                list.Quad(tex, m, new Vector4(x, rect.Y, w, rect.W), Uv(new Vector4(u0, 0, u1, 1)), color);
                 break;
             }
 
@@ -151,7 +155,7 @@ public sealed class Image : Renderer
                 float h = rect.W * amount;
                 float y = FillFromEnd ? rect.Y + rect.W - h : rect.Y;
                 float v0 = 1f - (y + h - rect.Y) / rect.W, v1 = 1f - (y - rect.Y) / rect.W;
-                list.Quad(tex, m, new Vector4(rect.X, y, rect.Z, h), new Vector4(0, v0, 1, v1), color);
+                list.Quad(tex, m, new Vector4(rect.X, y, rect.Z, h), Uv(new Vector4(0, v0, 1, v1)), color);
                 break;
             }
 
@@ -165,12 +169,12 @@ public sealed class Image : Renderer
     {
         if (amount >= 1f)
         {
-            list.Quad(tex, m, rect, new Vector4(0, 0, 1, 1), color);
+            list.Quad(tex, m, rect, Uv(new Vector4(0, 0, 1, 1)), color);
             return;
         }
 
         var c = new Vector2(rect.X + rect.Z / 2, rect.Y + rect.W / 2);
-        int centre = list.BeginFan(tex, Vector2.Transform(c, m), new Vector2(0.5f, 0.5f), color);
+        int centre = list.BeginFan(tex, Vector2.Transform(c, m), Uv(new Vector2(0.5f, 0.5f)), color);
         int steps = Math.Max(1, (int)MathF.Ceiling(RadialSegments * amount));
         float sweep = amount * MathF.Tau * (FillClockwise ? -1f : 1f);
         for (int i = 0; i <= steps; i++)
@@ -182,7 +186,7 @@ public sealed class Image : Renderer
             var unit = d * k * 0.5f; // in -0.5..0.5
             var local = new Vector2(c.X + unit.X * rect.Z, c.Y + unit.Y * rect.W);
             var uv = new Vector2(0.5f + unit.X, 0.5f - unit.Y);
-            list.FanPoint(centre, Vector2.Transform(local, m), uv, color, i == 0);
+            list.FanPoint(centre, Vector2.Transform(local, m), Uv(uv), color, i == 0);
         }
     }
 }

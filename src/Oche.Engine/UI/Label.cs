@@ -145,7 +145,8 @@ public sealed class Label : Renderer
             if (q.IsIcon && q.Icon is { } icon)
             {
                 var c = IconColor with { A = IconColor.A * tint.A };
-                list.Quad(SpriteLibrary.TextureOf(icon), m, q.Rect, q.Uv, c);
+                int iconTexture = SpriteLibrary.TextureOf(icon);
+                list.Quad(iconTexture, m, q.Rect, icon.MapUv(q.Uv), c);
             }
             else
             {

@@ -144,7 +144,7 @@ public sealed class ParticleEmitter : Renderer
         int tex = Sprite is null ? -1 : SpriteLibrary.TextureOf(Sprite);
         var tint = Node.Color;
         float scale = MathF.Abs(Node.LossyScale.X);
-        var uv = new Vector4(0, 0, 1, 1);
+        var uv = Sprite is null ? new Vector4(0, 0, 1, 1) : Sprite.MapUv(new Vector4(0, 0, 1, 1));
         for (int i = 0; i < _count; i++)
         {
             ref readonly var p = ref _pool[i];

@@ -116,10 +116,10 @@ public class SceneLoadingTests : EngineTest
 
     private sealed class RecordingTextures(List<string> loaded) : ITextureSource
     {
-        public int Load(Sprite sprite)
+        public TextureRegion Load(Sprite sprite)
         {
             loaded.Add(sprite.Name);
-            return loaded.Count;
+            return TextureRegion.None with { TextureId = loaded.Count };
         }
     }
 }
