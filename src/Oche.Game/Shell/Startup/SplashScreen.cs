@@ -113,10 +113,10 @@ public sealed class SplashScreen : Component
         float remaining = loadDuration - 1f;
         ticks = GameRandom.Range(MIN_TICKS, MAX_TICKS + 1);
         int step = 100 / ticks;
-        var wait = new WaitSeconds(remaining / ticks);
+        var wait = new StepWait();
         for (int tick = 0; ; tick++)
         {
-            yield return wait.Restart();
+            yield return wait.Next(remaining / ticks);
             int value = GameRandom.Range(0, step) + step * Math.Min(tick, ticks);
             if (value > 100 || tick >= ticks - 1 || loaded)
             {
@@ -134,6 +134,27 @@ public sealed class SplashScreen : Component
         yield return Wait.Seconds(loadDuration);
         _released = true;
         if (_asyncOp is not null) _asyncOp.AllowSceneActivation = true;
+    }
+
+    /// <summary>
+    /// Waits a step's length, counting the part of a frame the previous step ran over against
+    /// this one, so that frame-sized rounding does not add up: 100 % comes when it should.
+    /// </summary>
+    private sealed class StepWait : IWaitCondition
+    {
+        private float _left;
+
+        public StepWait Next(float seconds)
+        {
+            _left += seconds;
+            return this;
+        }
+
+        public bool Tick(float deltaTime)
+        {
+            _left -= deltaTime;
+            return _left <= 0f;
+        }
     }
 
     private static string SceneLabel(int index) => index switch
