@@ -1,0 +1,145 @@
+using System.Numerics;
+using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
+using Oche.Engine.Input;
+using Oche.Game.Content.Gameplay;
+using Oche.Game.Match.Display;
+using Oche.Game.Match.Rules;
+using Oche.Game.Shell.Localization;
+
+namespace Oche.Game.Tests.Match.Display;
+
+[Collection(GameStateCollection.Name)]
+public sealed class GameplaySceneTests
+{
+    [Fact]
+    public void The_panel_of_the_player_on_turn_lights_up()
+    {
+        using var f = new GameplaySceneFixture();
+        f.Start();
+        f.RunUntil(() => f.Human.IsHighlighted || f.Opponent.IsHighlighted, 5f, "the first turn");
+        var onTurn = f.Ui.GetPanel(f.Gm.playerOnTurn)!;
+        var other = f.Ui.GetPanel(f.Gm.playerNotOnTurn)!;
+        Assert.True(onTurn.IsHighlighted);
+        Assert.False(other.IsHighlighted);
+        Assert.Equal(ProfileIconSlot.HIGHLIGHT_COLOR, onTurn.nameText!.Node.Color);
+        Assert.True(onTurn.iconSlot!.IsHighlighted);
+        Assert.False(other.iconSlot!.IsHighlighted);
+    }
+
+    [Fact]
+    public void A_turn_end_puts_the_light_on_the_other_panel()
+    {
+        using var f = new GameplaySceneFixture(seed: 5);
+        f.Start();
+        f.RunUntil(() => f.Human.IsHighlighted || f.Opponent.IsHighlighted, 5f, "the first turn");
+        var first = f.Gm.playerOnTurn;
+        f.Ui.timer!.OnTimeExpired.Invoke(); // run out the clock on whoever is on turn
+        f.RunUntil(() => f.Gm.playerOnTurn != first && f.Ui.GetPanel(f.Gm.playerOnTurn)!.IsHighlighted, 10f, "the second turn");
+        Assert.False(f.Ui.GetPanel(first)!.IsHighlighted);
+        Assert.Equal(Vector2.One, f.Ui.GetPanel(first)!.iconSlot!.Node.LocalScale);
+    }
+
+    [Fact]
+    public void The_panels_start_from_the_arenas_score_with_the_players_names()
+    {
+        using var f = new GameplaySceneFixture();
+        f.Store.SetString("arena", "301,True,4");
+        f.Store.SetString("playerName", "Zoe");
+        f.Start();
+
+        Assert.Equal("301", f.Human.scoreText!.Text);
+        Assert.Equal("301", f.Opponent.scoreText!.Text);
+        Assert.Equal("Zoe", f.Human.nameText!.Text);
+        Assert.Equal(f.Gm.enemyPlayerName, f.Opponent.nameText!.Text);
+        Assert.Contains(f.Gm.enemyPlayerName, File.ReadAllLines(Path.Combine(GameplaySceneFixture.RepoRoot(), "content", "Data", "OpponentNames.txt")));
+        Assert.All(f.Human.dartsText, t => Assert.Equal(PlayerPanel.UNTHROWN_DART, t!.Text));
+        Assert.Equal(LocalizationManager.Localize("info_league_1") + " 5", f.Ui.leagueIdxText!.currString);
+        Assert.True(f.Host.Find("DoubleOutTag")!.ActiveSelf);
+        Assert.True(f.Ui.leaveMatch!.Node.ActiveSelf);
+        Assert.True(f.Ui.timer!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_first_run_tutorial_hides_the_leave_control_the_timer_and_the_double_out_tag()
+    {
+        using var f = new GameplaySceneFixture(tutorialCompleted: false);
+        f.Store.SetString("arena", "101,True,1");
+        f.Start();
+
+        Assert.False(f.Ui.leaveMatch!.Node.ActiveSelf);
+        Assert.False(f.Ui.timer!.Node.ActiveSelf);
+        Assert.False(f.Host.Find("DoubleOutTag")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_leave_control_gives_the_match_up()
+    {
+        using var f = new GameplaySceneFixture();
+        f.Start();
+        f.Host.Tap(GameplayLayout.LEAVE_CENTRE);
+        Assert.Equal(GameStatus.DEFEAT, f.Gm.gameStatus);
+        Assert.Equal(2, f.Store.GetInt("gameStatus", 0));
+        f.Host.Seconds(1.2f);
+        Assert.Equal(LocalizationManager.Localize("gui_lose"), f.Ui.gameStatusText!.Text);
+        Assert.Equal(UIManager.GAME_OVER_DIM, f.Ui.inputBlocker!.Node.Color.A, 2);
+        Assert.True(f.Opponent.IsHighlighted);
+    }
+
+    [Fact]
+    public void The_human_throws_by_dragging_holding_and_releasing_and_the_panel_counts_the_dart()
+    {
+        using var f = new GameplaySceneFixture(tutorialCompleted: false); // the tutorial lets the human throw first
+        f.Start();
+        f.RunUntil(() => f.Gm.IsAwaitingDart(PlayerIndex.HUMAN) && f.Gm.IsDartReady, 6f, "the human's first dart");
+        var dart = f.Gm.currentDart!;
+        var grab = dart.Position + new Vector2(0f, -150f);
+        var target = f.Gm.dartboard.GetPosition(20, DartboardSegment.TRIPLE);
+
+        f.Host.Press(grab);
+        f.Host.DragTo(grab + (target - dart.Position), 8);
+        Assert.True(f.Gm.targetter!.IsShown, "the circle comes up over the board");
+        f.Host.Hold(0.35f);
+        f.Host.Release();
+        Assert.False(f.Ui.IsInputAvailable(), "no second throw while the dart flies");
+
+        f.RunUntil(() => f.Human.GetDartText(0) != PlayerPanel.UNTHROWN_DART, 3f, "the dart to land");
+        int value = f.Gm.currRound.GetScore(0);
+        Assert.Equal(NumberTexts.Get(value), f.Human.GetDartText(0));
+        Assert.Equal(101 - value, f.Human.currScore);
+        Assert.Equal(NumberTexts.Get(101 - value), f.Human.scoreText!.Text);
+    }
+
+    [Fact]
+    public void Development_keys_do_nothing_in_a_normal_run()
+    {
+        using var f = new GameplaySceneFixture();
+        for (int part = 0; part < 4; part++) SpriteLibrary.Add(new Sprite($"Dart_0_{part}_g", 8, 8));
+        f.Start();
+        Assert.Null(f.Host.Find("DebugControl"));
+        var before = f.Gm.playerDarts.Select(d => d.parts[1]!.Sprite).ToList();
+
+        f.Host.PressKey(Key.R);
+        f.Host.PressKey(Key.E);
+        Assert.False(f.Highlights.AnyLit());
+        Assert.Equal(before, f.Gm.playerDarts.Select(d => d.parts[1]!.Sprite));
+    }
+
+    [Fact]
+    public void Development_keys_light_the_board_and_change_the_darts_in_a_development_run()
+    {
+        using var f = new GameplaySceneFixture();
+        App.DevMode = true;
+        for (int part = 0; part < 4; part++) SpriteLibrary.Add(new Sprite($"Dart_7_{part}_g", 8, 8));
+        f.Start();
+        f.StopMatch();
+        f.Host.Find("DebugControl")!.GetComponent<DebugGameplay>()!.counter = 7;
+        f.Highlights.tempNumber = -1;
+        f.Highlights.segment = DartboardSegment.TRIPLE;
+
+        f.Host.PressKey(Key.R);
+        f.Host.PressKey(Key.E);
+        Assert.True(f.Highlights.tripleCircle!.Node.ActiveSelf);
+        Assert.All(f.Gm.playerDarts, d => Assert.Equal("Dart_7_1_g", d.parts[1]!.Sprite?.Name));
+    }
+}
