@@ -28,6 +28,9 @@ public static class SplashScene
     public const string FILL_SPRITE = "BarFill";
     public const string GLOW_SPRITE = "Glow";
 
+    /// <summary>The bar pictures' nine-slice insets (left, bottom, right, top), as the art guide gives them.</summary>
+    public static readonly Vector4 BarInsets = new(24f, 20f, 24f, 20f);
+
     public const float BAR_WIDTH = 600f;
     public const float BAR_HEIGHT = 44f;
 
@@ -81,6 +84,7 @@ public static class SplashScene
         var track = loading.AddChild("Track");
         track.Size = new Vector2(BAR_WIDTH, BAR_HEIGHT);
         var trackImage = track.AddComponent(new Image { Type = ImageType.Sliced }).Set(TRACK_SPRITE);
+        EnsureInsets(trackImage.Sprite);
         if (trackImage.Sprite is null)
         {
             track.Size = new Vector2(BAR_WIDTH, BAR_HEIGHT / 3f);
@@ -92,6 +96,7 @@ public static class SplashScene
         fill.LocalPosition = new Vector2(-BAR_WIDTH / 2f, 0f);
         fill.Size = new Vector2(0f, track.Size.Y);
         var fillImage = fill.AddComponent(new Image { Type = ImageType.Sliced }).Set(FILL_SPRITE);
+        EnsureInsets(fillImage.Sprite);
         if (fillImage.Sprite is null) fill.Color = FillFallback;
 
         Node? glow = null;
@@ -109,5 +114,11 @@ public static class SplashScene
             .AddComponent(new SplashScreen { progress = text, versionControl = versionControl });
 
         loading.AddComponent(new LoadingBar { splash = splash, fill = fill, fullWidth = BAR_WIDTH, glow = glow, percentLabel = label });
+    }
+
+    // Without its insets a bar picture would stretch its rounded ends into ovals.
+    private static void EnsureInsets(Sprite? sprite)
+    {
+        if (sprite is not null && sprite.Border == Vector4.Zero) sprite.Border = BarInsets;
     }
 }

@@ -1,0 +1,37 @@
+using Oche.Desktop.Hosting;
+using Oche.Desktop.Tests.Platform;
+
+namespace Oche.Desktop.Tests.EndToEnd;
+
+/// <summary>The game started as a player would: from the command line to the first frames.</summary>
+public sealed class StartupProcessTests
+{
+    private static IEnumerable<string> Lines(string text) =>
+        text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_2()
+    {
+        using var dir = new TempDirectory();
+        var result = GameProcess.Run(["--data-dir", dir.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(Lines(result.Stderr));
+        Assert.StartsWith("oche: no display", line, StringComparison.Ordinal);
+        // Nothing heavy happened first: no settings file, no log.
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed", "many")]
+    [InlineData("stray")]
+    public void A_usage_error_is_one_line_and_exit_64(params string[] args)
+    {
+        var result = GameProcess.Run(args);
+
+        Assert.Equal(64, result.ExitCode);
+        Assert.StartsWith("oche: ", Assert.Single(Lines(result.Stderr)), StringComparison.Ordinal);
+    }
+}
