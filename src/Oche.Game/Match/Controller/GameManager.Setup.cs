@@ -116,7 +116,9 @@ public sealed partial class GameManager
     /// <summary>Draws the opponent's level for arena row <paramref name="index"/> (arena index + 1) and gives its rarities.</summary>
     public IReadOnlyList<Rarity> GetBotRarityList(int index)
     {
-        aiLevel = OpponentLevels.PickLevel(index, OpponentLevels.Roll(levelRandom));
+        aiLevel = opponentLevel is { } fixedLevel
+            ? Math.Clamp(fixedLevel, 0, OpponentLevels.LEVEL_COUNT - 1)
+            : OpponentLevels.PickLevel(index, OpponentLevels.Roll(levelRandom));
         return OpponentLevels.GetRarities(aiLevel);
     }
 
@@ -159,6 +161,8 @@ public sealed partial class GameManager
         if (items is null) return;
 
         Loadout loadout = (playerData ?? PlayerData.GetData()).currLoadout;
+        // Parts read back from the store carry no stats until the catalogue fills them in.
+        items.LoadLoadoutStats(loadout);
         for (int i = 0; i < playerDarts.Length && i < Loadout.DART_COUNT; i++)
         {
             Dart dart = playerDarts[i];

@@ -21,6 +21,8 @@ public sealed partial class GameManager
     private PossibleThrow _hint;
     private Dart? _hintDart;
     private ThrowPlanner? _hintPlanner;
+    private Func<string, string>? _localize;
+    private bool _reportedNoTexts;
 
     public override void Awake()
     {
@@ -78,7 +80,7 @@ public sealed partial class GameManager
         MatchAudio.PlayLanding(outcome.Sound);
         if (outcome.Turn180) (playerData ?? Progression.Profile.PlayerData.GetData()).SetAchievementPrgoress(AchievementTypes.TURN_180, 1);
         if (outcome.TieBreaker) Display.ActivateTieBreaker();
-        if (MatchMessages.ToText(outcome.Message, LocalizationManager.Localize) is { } message) Display.PopText(message, false);
+        if (MatchMessages.ToText(outcome.Message, _localize ??= Localize) is { } message) Display.PopText(message, false);
         if (outcome.ShowHit) Display.ShowHit(outcome.Hit.Number, outcome.Hit.Segment, outcome.Busted, p);
         if (outcome.Next == TurnStep.MatchOver) GameOver(outcome.Status);
 
@@ -154,6 +156,21 @@ public sealed partial class GameManager
 
         _hintDart = currentDart;
         Tweens.DelayedCall(delay, _showHint!, Node);
+    }
+
+    // A missing translation table must not stop the match: the line shows its key instead.
+    private string Localize(string key)
+    {
+        try
+        {
+            return LocalizationManager.Localize(key);
+        }
+        catch (LanguageNotFoundException e)
+        {
+            if (!_reportedNoTexts) Log.Warning($"No texts for the match's messages ({e.Message}); showing their keys.");
+            _reportedNoTexts = true;
+            return key;
+        }
     }
 
     private void ShowHint()

@@ -88,6 +88,9 @@ public sealed partial class GameManager : Component
     /// <summary>The generator of the opponent level draw; null: a fresh clock-seeded one per match.</summary>
     public Random? levelRandom;
 
+    /// <summary>The opponent's level 0..9 regardless of the arena; null: drawn from the arena's table (simulations fix it).</summary>
+    public int? opponentLevel;
+
     /// <summary>Who throws first outside the tutorial; null: drawn at random (screenshots and tests fix it).</summary>
     public PlayerIndex? firstPlayer;
 

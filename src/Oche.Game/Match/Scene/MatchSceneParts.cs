@@ -28,7 +28,7 @@ public static class MatchSceneParts
     /// <summary>Where the dart enters the board in the stuck pictures: 6 of 240 pixels from the bottom.</summary>
     public const float STUCK_ENTRY_PIVOT_Y = 6f / 240f;
 
-    public const float CIRCLE_DIAMETER = 60f;
+    public const float CIRCLE_DIAMETER = 140f;
 
     public static readonly Vector2 BOARD_CENTRE = new(540f, 1100f);
     public const float BOARD_RADIUS = 400f;

@@ -11,6 +11,7 @@ using Oche.Game.Collection.Items;
 using Oche.Game.Match;
 using Oche.Game.Match.Rules;
 using Oche.Game.Progression.Profile;
+using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Sound;
 
 namespace Oche.Game.Tests.Match.Flow;
@@ -24,14 +25,13 @@ internal sealed class MatchFixture : IDisposable
 {
     public const string Names = "Ann\nBob";
 
-    private static readonly Lazy<string> ItemTable = new(() => File.ReadAllText(Path.Combine(RepoRoot(), "content", "Data", "items.csv")));
-
     private readonly IKeyValueStore _previousStore = Settings.Store;
     private readonly ILogSink _previousSink = Log.Sink;
     private readonly IRandomSource _previousRandom = GameRandom.Source;
     private readonly IAudioDevice _previousDevice = Sound.Device;
     private readonly Func<string, string?> _previousContent = ItemsManager.ContentText;
     private readonly Func<string> _previousName = PlayerData.DefaultNameSource;
+    private readonly ITextResources _previousResources = LocalizationManager.Resources;
 
     public MatchFixture(int seed = 1, float frameTime = 1f / 60f)
     {
@@ -46,7 +46,9 @@ internal sealed class MatchFixture : IDisposable
         ItemsManager.Reset();
         SoundBoard.Reset();
         SpriteLibrary.Clear();
-        ItemsManager.ContentText = path => path == ItemsManager.STATS_TABLE ? ItemTable.Value : null;
+        var content = new ContentFolderResources(Path.Combine(RepoRoot(), "content"));
+        LocalizationManager.ResetForTests(content);
+        ItemsManager.ContentText = content.ReadText;
         Store.SetInt("tutorialMenu", 1);
         Host = new HeadlessHost(frameTime);
     }
@@ -64,8 +66,12 @@ internal sealed class MatchFixture : IDisposable
     public MatchRules Rules => Gm.rules ?? throw new InvalidOperationException("The match is not set up yet.");
 
     /// <summary>Stores the arena the next match is played in.</summary>
-    public void SetArena(int score, bool doubleOut, int idx) =>
+    public void SetArena(int score, bool doubleOut, int idx)
+    {
         Store.SetString(PlayerData.ARENA_KEY, $"{score},{doubleOut},{idx}");
+        // The profile reads the store once; the next match must see the new arena.
+        PlayerData.Reset();
+    }
 
     /// <summary>Builds the scene and runs its first frame, which sets the match up.</summary>
     public void Start(Action<GameManager>? configure = null)
@@ -113,6 +119,7 @@ internal sealed class MatchFixture : IDisposable
         Log.Sink = _previousSink;
         GameRandom.Source = _previousRandom;
         Sound.Device = _previousDevice;
+        LocalizationManager.ResetForTests(_previousResources);
     }
 
     private static void AddSoundBoard(Node root)

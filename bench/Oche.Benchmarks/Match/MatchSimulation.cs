@@ -1,0 +1,83 @@
+using Oche.Engine.Audio;
+using Oche.Engine.Core;
+using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
+using Oche.Engine.Logging;
+using Oche.Engine.Scene;
+using Oche.Engine.Storage;
+using Oche.Engine.Tweening;
+using Oche.Game.Collection.Items;
+using Oche.Game.Match;
+using Oche.Game.Match.Rules;
+using Oche.Game.Progression.Profile;
+using Oche.Game.Shell.Localization;
+using Oche.Game.Shell.Sound;
+
+namespace Oche.Benchmarks.Match;
+
+/// <summary>
+/// Whole matches in the headless host on the match's own components, fast-forwarded with long
+/// frames: the computer against a side nobody plays, so its turns show its strength alone.
+/// </summary>
+internal sealed class MatchSimulation
+{
+    public const float FRAME_TIME = 0.1f;
+
+    private readonly HeadlessHost _host = new(FRAME_TIME);
+    private readonly MemoryKeyValueStore _store = new();
+
+    public MatchSimulation(int seed)
+    {
+        App.Reset();
+        Tweens.Clear();
+        Settings.Store = _store;
+        Log.Sink = new MemoryLogSink();
+        Sound.Device = new SilentAudioDevice();
+        GameRandom.Seed(seed);
+        SoundBoard.Reset();
+        SpriteLibrary.Clear();
+        PlayerData.DefaultNameSource = () => "Bench";
+        string content = Path.Combine(RepoRoot(), "content");
+        var resources = new ContentFolderResources(content);
+        LocalizationManager.Resources = resources;
+        ItemsManager.ContentText = resources.ReadText;
+        ItemsManager.Reset();
+        PlayerData.Reset();
+        _store.SetInt("tutorialMenu", 1);
+        // The last league has the shortest turns, so the idle side's time-outs pass quickly.
+        _store.SetString(PlayerData.ARENA_KEY, "501,False,12");
+    }
+
+    public GameManager Gm { get; private set; } = null!;
+
+    public HeadlessHost Host => _host;
+
+    /// <summary>Builds a match against an opponent of <paramref name="level"/> from <paramref name="startingScore"/>.</summary>
+    public void Load(int level, int startingScore, bool computerPlaysBoth = false)
+    {
+        ((MemoryLogSink)Log.Sink).Lines.Clear();
+        _host.Load(new SceneDefinition(2, "Gameplay", scene =>
+        {
+            GameManager gm = MatchSceneParts.Build(scene.Root, "Bench").GameManager;
+            gm.opponentLevel = level;
+            gm.startingScore = startingScore;
+            gm.firstPlayer = PlayerIndex.AI;
+            gm.leftPlayerAI = computerPlaysBoth;
+            Gm = gm;
+        }));
+        _host.Step(render: false);
+    }
+
+    /// <summary>Plays the match out; false when it did not end within the limit.</summary>
+    public bool RunToEnd(float maxSeconds = 4 * 3600f) => _host.RunUntil(() => Gm.IsGameOver, maxSeconds);
+
+    public static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Oche.slnx"))) return dir.FullName;
+        }
+
+        throw new DirectoryNotFoundException("Oche.slnx not found above " + AppContext.BaseDirectory);
+    }
+}
