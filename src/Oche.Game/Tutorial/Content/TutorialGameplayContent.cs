@@ -1,0 +1,190 @@
+using Oche.Engine.Logging;
+using Oche.Engine.Scene;
+using Oche.Game.Match;
+using Oche.Game.Match.Display;
+using Oche.Game.Match.Rules;
+
+namespace Oche.Game.Tutorial.Content;
+
+/// <summary>
+/// The gameplay tutorial of the first match, as scene content: which phases there are, in
+/// which order, what each says, lifts and points at, and which match moments end them.
+/// <para>
+/// The story: pick the dart up; aim at the 20 and let go while the circle is small; throw the
+/// rest of the turn; while the opponent throws, the board's areas light up one kind at a time
+/// (numbers, doubles, triples, the bull's two rings); back on turn, watch the score count down
+/// towards zero; then the finishing aid lights the area that finishes and says how much it is
+/// worth, every time one dart can finish.
+/// </para>
+/// </summary>
+public static class TutorialGameplayContent
+{
+    public const string TUTORIAL_NODE = "Tutorial";
+    public const string PLAYFIELD_NODE = "Playfield";
+
+    /// <summary>The gameplay scene's nodes that together make the playing field, back to front.</summary>
+    public static readonly string[] PlayfieldParts = ["BoardLayer", "HandGlow", "Darts", "Aim"];
+
+    /// <summary>Lets the aim reminder wait out a whole turn: the match, not the clock, ends it.</summary>
+    public const float UNTIL_ENDED = 600f;
+
+    public const float BOARD_TIME = 3.5f;
+    public const float AREA_TIME = 3f;
+    public const float GOOD_LUCK_TIME = 3f;
+
+    /// <summary>
+    /// Builds the tutorial into the gameplay scene and hands it to the match controller. Call it
+    /// last in the scene's build: the tutorial draws above everything else. Outside tutorial mode
+    /// it adds nothing and returns null.
+    /// </summary>
+    public static TutorialGameplay? Attach(SceneInstance scene, GameManager gm, UIManager? ui)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(gm);
+        if (!MenuTutorial.IsTutorialMode()) return null;
+
+        Node root = scene.Root;
+        // Attached once per scene, however many builders ask.
+        if (root.FindChild(TUTORIAL_NODE)?.GetComponent<TutorialGameplay>() is { } attached) return attached;
+
+        Node? playfield = GroupPlayfield(root);
+        HighlightManager? highlights = ui?.highlightManager;
+        Node? scorePanel = ui?.humanPanel?.Node;
+        Dart? firstDart = gm.playerDarts.Length > 0 ? gm.playerDarts[0] : null;
+
+        var node = root.AddChild(TUTORIAL_NODE);
+        var overlay = TutorialSceneParts.CreateOverlay(node);
+        var tutorial = node.AddComponent(new TutorialGameplay
+        {
+            gameManager = gm,
+            overlay = overlay,
+            leaveMatch = ui?.leaveMatch?.Node,
+        });
+
+        // Phase nodes come right after the overlay: whatever they lift is drawn above the dimming
+        // and below the hint, the instruction panel and the pointer.
+        T Phase<T>(string name, T phase) where T : TutorialGameplayPhase
+        {
+            var phaseNode = node.AddChild(name);
+            phaseNode.SetActive(false);
+            phaseNode.AddComponent(phase);
+            tutorial.phases.Add(phase);
+            return phase;
+        }
+
+        var welcome = Phase("Welcome", new Welcome { descriptionKey = "tutorial_welcome", dart = firstDart, gameManager = gm });
+        var release = Phase("Release", new Release
+        {
+            descriptionKey = "tutorial_release",
+            dartboard = playfield,
+            dart = firstDart,
+            gameManager = gm,
+            highlightManager = highlights,
+        });
+        var aimReminder = Phase("AimReminder", new BasicTutorialPhase { descriptionKey = "tutorial_aim", delayTime = UNTIL_ENDED });
+        var board = Phase("Board", new BasicTutorialPhase { descriptionKey = "tutorial_board", delayTime = BOARD_TIME });
+        var doubles = Phase("Doubles", Area("tutorial_double", DartboardSegment.DOUBLE, playfield, highlights));
+        var triples = Phase("Triples", Area("tutorial_triple", DartboardSegment.TRIPLE, playfield, highlights));
+        var outerBull = Phase("OuterBull", Area("tutorial_outer_bull", DartboardSegment.OUTER_BULL, playfield, highlights));
+        var bull = Phase("Bull", Area("tutorial_bull", DartboardSegment.BULLS_EYE, playfield, highlights));
+        var opponent = Phase("Opponent", new BasicTutorialPhase { descriptionKey = "tutorial_opponent", delayTime = UNTIL_ENDED });
+        var reachPoints = Phase("ReachPoints", new ReachPoints
+        {
+            descriptionKey = "tutorial_reach_points",
+            dartboard = playfield,
+            dart = firstDart,
+            gameManager = gm,
+            scorePanel = scorePanel,
+        });
+        var goodLuck = Phase("GoodLuck", new BasicTutorialPhase { descriptionKey = "tutorial_good_luck", delayTime = GOOD_LUCK_TIME });
+        var finish = Phase("FinishingAid", new HitExacly
+        {
+            descriptionKey = "tutorial_hit_exactly",
+            gameManager = gm,
+            highlightManager = highlights,
+            aIController = gm.aIController,
+        });
+
+        var hint = TutorialSceneParts.CreateHint(node, "tutorial_tap");
+        tutorial.descriptionText = TutorialSceneParts.CreatePanel(node);
+        tutorial.cursor = TutorialSceneParts.CreateCursor(node);
+        welcome.tapText = hint.Node.Parent;
+        reachPoints.tapText = hint.Node.Parent;
+
+        Chain(welcome, release, aimReminder, board, doubles, triples, outerBull, bull, opponent, reachPoints, goodLuck, finish);
+        tutorial.firstTutorialIdx = 0;
+
+        // The dim goes up where the player should look at one thing and down while they throw.
+        DimWhileShown(welcome, true);
+        DimWhileShown(aimReminder, false);
+        DimWhileShown(board, true);
+        DimWhileShown(opponent, false);
+        DimWhileShown(reachPoints, true);
+        DimWhileShown(goodLuck, false);
+        finish.OnTutorialDeactivated.AddListener(() => finish.ToggleOverlay(false));
+
+        // While the first dart is in the air the hint explains the circle instead of the grip.
+        release.OnTutorialActivated.AddListener(() => hint.ChangeKey("tutorial_aim"));
+        aimReminder.OnTutorialActivated.AddListener(() => hint.Node.Parent?.SetActive(false));
+
+        // The board talk keeps the whole field (board, darts, circle) above the dim.
+        if (playfield is not null)
+        {
+            board.highlightSceneObjects.Add(playfield);
+            board.OnTutorialDeactivated.AddListener(board.RevertHighlightObjects);
+        }
+
+        // The aim reminder lasts the rest of the first turn; the opponent's phase lasts until the
+        // player is back on turn; the countdown phase points at whichever dart is then in hand.
+        EndWhen(aimReminder, () => gm.playerScore.RoundsHistory.Count >= 1);
+        EndWhen(opponent, () => gm.aiScore.RoundsHistory.Count >= 1 && gm.playerOnTurn == PlayerIndex.HUMAN);
+        reachPoints.OnTutorialActivated.AddListener(() => reachPoints.dart = gm.currentDart ?? firstDart);
+
+        gm.tutorialManager = tutorial;
+        node.SetActive(false);
+        return tutorial;
+    }
+
+    /// <summary>
+    /// Puts the board, the hand glow, the darts and the aiming circle under one node in their
+    /// place, so a phase can lift the whole field above the dim: darts stuck in the board and
+    /// the circle stay visible on top of it. The drawing order does not change.
+    /// </summary>
+    public static Node? GroupPlayfield(Node root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var parts = new List<Node>();
+        foreach (var name in PlayfieldParts)
+        {
+            if (root.FindChild(name) is { } part) parts.Add(part);
+            else Log.Warning($"The gameplay scene has no {name}; the tutorial lifts the field without it.");
+        }
+
+        if (parts.Count == 0) return null;
+        int index = parts.Min(p => p.SiblingIndex);
+        var playfield = root.AddChild(PLAYFIELD_NODE);
+        playfield.SetSiblingIndex(index);
+        foreach (var part in parts.OrderBy(p => p.SiblingIndex)) part.SetParent(playfield, keepWorldPosition: true);
+        return playfield;
+    }
+
+    private static HighlightTutorial Area(string key, DartboardSegment segment, Node? playfield, HighlightManager? highlights) => new()
+    {
+        descriptionKey = key,
+        segment = segment,
+        dartboard = playfield,
+        highlightManager = highlights,
+        delayTime = AREA_TIME,
+    };
+
+    private static void Chain(params TutorialPhase[] phases)
+    {
+        for (int i = 0; i + 1 < phases.Length; i++) phases[i].connectedTutorial = phases[i + 1];
+    }
+
+    private static void DimWhileShown(TutorialGameplayPhase phase, bool dim) =>
+        phase.OnTutorialActivated.AddListener(() => phase.ToggleOverlay(dim));
+
+    private static void EndWhen(TutorialPhase phase, Func<bool> condition) =>
+        phase.Node.AddComponent(new EndPhaseWhen { phase = phase, condition = condition });
+}

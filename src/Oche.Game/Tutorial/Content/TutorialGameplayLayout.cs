@@ -1,0 +1,44 @@
+using System.Numerics;
+using Oche.Engine.Graphics;
+
+namespace Oche.Game.Tutorial.Content;
+
+/// <summary>
+/// Where the gameplay tutorial's pieces sit on the 1080 x 1920 screen and how they look. The
+/// instruction panel rides over the top edge of the board, below the player panels, where the
+/// finger only goes while aiming (and the panel fades then); the hint waits under the dart.
+/// </summary>
+public static class TutorialGameplayLayout
+{
+    public const string PANEL_SPRITE = "PanelDark";
+    public const string HAND_SPRITE = "Hand";
+    public const string MARKER_SPRITE = "HandMarker";
+
+    public static readonly Vector2 PANEL_CENTRE = new(540f, 1452f);
+    public static readonly Vector2 PANEL_SIZE = new(1000f, 176f);
+    public static readonly Vector2 PANEL_TEXT_SIZE = new(920f, 136f);
+    public const float PANEL_FONT_SIZE = 50f;
+    public const float PANEL_MIN_FONT_SIZE = 30f;
+
+    public static readonly Vector2 HINT_CENTRE = new(540f, 62f);
+    public static readonly Vector2 HINT_SIZE = new(1000f, 96f);
+    public static readonly Vector2 HINT_TEXT_SIZE = new(940f, 72f);
+    public const float HINT_FONT_SIZE = 40f;
+
+    public static readonly Vector2 MARKER_SIZE = new(160f, 160f);
+    public static readonly Vector2 HAND_SIZE = new(200f, 240f);
+
+    /// <summary>The hand picture's fingertip, from its top-left corner, in picture pixels.</summary>
+    public static readonly Vector2 FINGERTIP_IN_PICTURE = new(62f, 14f);
+
+    /// <summary>At rest (the bob's low point) the fingertip touches the marker from above, a little off its centre.</summary>
+    public static readonly Vector2 FINGERTIP_AT_REST = new(10f, 30f);
+
+    public static readonly Color OVERLAY_COLOR = new(0.01f, 0.02f, 0.08f, 0.72f);
+    public static readonly Color PANEL_TINT = new(0.93f, 0.96f, 1f, 0.97f);
+    public static readonly Color PANEL_FALLBACK = new(0.05f, 0.08f, 0.17f, 0.94f);
+    public static readonly Color PANEL_TEXT = Color.White;
+    public static readonly Color HINT_TINT = new(1f, 0.86f, 0.25f, 0.96f);
+    public static readonly Color HINT_TEXT = new(0.1f, 0.07f, 0.02f, 1f);
+    public static readonly Color MARKER_TINT = new(1f, 0.86f, 0.25f, 1f);
+}

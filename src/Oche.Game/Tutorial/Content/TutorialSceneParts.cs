@@ -1,0 +1,113 @@
+using System.Numerics;
+using Oche.Engine.Graphics;
+using Oche.Engine.Scene;
+using Oche.Engine.Text;
+using Oche.Engine.UI;
+using Oche.Game.Shell.Localization;
+using static Oche.Game.Tutorial.Content.TutorialGameplayLayout;
+
+namespace Oche.Game.Tutorial.Content;
+
+/// <summary>The nodes the gameplay tutorial is drawn with: overlay, instruction panel, hint and pointer.</summary>
+public static class TutorialSceneParts
+{
+    /// <summary>The hand comes down on its target from above and a little to the right.</summary>
+    public const float HAND_ROTATION = 165f;
+
+    /// <summary>A full-screen dimming layer, transparent and hidden until a phase fades it in.</summary>
+    public static Node CreateOverlay(Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = parent.AddChild("TutorialOverlay");
+        node.LocalPosition = VirtualScreen.Center;
+        node.Size = VirtualScreen.Size;
+        node.Color = OVERLAY_COLOR;
+        node.AddComponent<Image>();
+        node.Opacity = 0f;
+        node.SetActive(false);
+        return node;
+    }
+
+    /// <summary>The instruction panel with its label; the label is what the phases write to, the panel what they show and fade.</summary>
+    public static Label CreatePanel(Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var panel = Picture(parent, "InstructionPanel", PANEL_CENTRE, PANEL_SIZE, PANEL_SPRITE, PANEL_TINT, PANEL_FALLBACK);
+        panel.Type = ImageType.Sliced;
+        var label = Text(panel.Node, "Instruction", Vector2.Zero, PANEL_TEXT_SIZE, PANEL_FONT_SIZE, PANEL_TEXT);
+        label.Wrap = true;
+        label.MinSize = PANEL_MIN_FONT_SIZE;
+        panel.Node.SetActive(false);
+        return label;
+    }
+
+    /// <summary>A hint on a bright pill under the dart in hand, bound to a translation key; hidden until a phase shows it.</summary>
+    public static LocalizedText CreateHint(Node parent, string key)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var pill = Picture(parent, "Hint", HINT_CENTRE, HINT_SIZE, PANEL_SPRITE, HINT_TINT, HINT_TINT);
+        pill.Type = ImageType.Sliced;
+        var label = Text(pill.Node, "Text", Vector2.Zero, HINT_TEXT_SIZE, HINT_FONT_SIZE, HINT_TEXT);
+        label.ShadowColor = new Color(1f, 1f, 1f, 0.25f);
+        var text = label.Node.AddComponent(new LocalizedText { LocalizationKey = key, textComponent = label });
+        pill.Node.SetActive(false);
+        return text;
+    }
+
+    /// <summary>The pointer: a pulsing marker on the target and a hand that taps it; hidden until a phase points with it.</summary>
+    public static TutorialCursor CreateCursor(Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = parent.AddChild("TutorialPointer");
+        var marker = Picture(node, "Marker", Vector2.Zero, MARKER_SIZE, MARKER_SPRITE, MARKER_TINT, MARKER_TINT.WithAlpha(0.5f));
+        var hand = node.AddChild("Hand");
+        hand.LocalPosition = new Vector2(0f, TutorialCursor.HAND_REST_Y);
+        var picture = Picture(hand, "Picture", HandPictureOffset(), HAND_SIZE, HAND_SPRITE, Color.White, Color.White);
+        picture.Node.LocalRotation = HAND_ROTATION;
+        node.SetActive(false);
+        return node.AddComponent(new TutorialCursor { cursorHand = hand, target = marker.Node });
+    }
+
+    /// <summary>
+    /// Where the hand picture sits inside the bobbing hand node, so that at the bob's low point
+    /// the turned picture's fingertip rests on the marker.
+    /// </summary>
+    public static Vector2 HandPictureOffset()
+    {
+        var tipFromCentre = new Vector2(FINGERTIP_IN_PICTURE.X - HAND_SIZE.X / 2f, HAND_SIZE.Y / 2f - FINGERTIP_IN_PICTURE.Y);
+        var turned = Vector2.Transform(tipFromCentre, Matrix3x2.CreateRotation(HAND_ROTATION * MathF.PI / 180f));
+        return FINGERTIP_AT_REST - new Vector2(0f, TutorialCursor.HAND_REST_Y) - turned;
+    }
+
+    private static Image Picture(Node parent, string name, Vector2 position, Vector2 size, string sprite, Color tint, Color fallback)
+    {
+        var node = parent.AddChild(name);
+        node.LocalPosition = position;
+        node.Size = size;
+        var image = node.AddComponent<Image>();
+        image.Sprite = SpriteLibrary.Find(sprite);
+        node.Color = image.Sprite is null ? fallback : tint;
+        return image;
+    }
+
+    private static Label Text(Node parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        var node = parent.AddChild(name);
+        node.LocalPosition = position;
+        node.Size = size;
+        node.Color = color;
+        return node.AddComponent(new Label
+        {
+            FontName = LocalizationManager.GetAppropiateFont(),
+            FontSize = fontSize,
+            AutoSize = true,
+            MaxSize = fontSize,
+            MinSize = MathF.Min(fontSize, 24f),
+            Horizontal = HorizontalAlign.Center,
+            Vertical = VerticalAlign.Middle,
+            Wrap = true,
+            ShadowColor = new Color(0f, 0f, 0f, 0.45f),
+            ShadowOffset = new Vector2(0f, -fontSize * 0.06f),
+        });
+    }
+}
