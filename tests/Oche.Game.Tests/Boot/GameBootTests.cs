@@ -106,12 +106,11 @@ public sealed class GameBootTests : IDisposable
     [Fact]
     public void The_scene_table_holds_the_start_up_scene_and_contributed_ones()
     {
-        GameBoot.Contribute(() => new SceneDefinition(2, "Gameplay", _ => { }));
+        GameBoot.Contribute(() => new SceneDefinition(7, "Extra", _ => { }));
         GameBoot.RegisterScenes(App.Scenes);
 
         Assert.Equal(SplashScene.NAME, App.Scenes.Find(0)!.Name);
-        Assert.True(App.Scenes.Has("Gameplay"));
-        Assert.False(App.Scenes.Has(1));
+        Assert.Equal("Extra", App.Scenes.Find(7)!.Name);
     }
 
     [Fact]
@@ -119,13 +118,13 @@ public sealed class GameBootTests : IDisposable
     {
         GameBoot.Contribute(() => new SceneDefinition(0, "Impostor", _ => { }));
         GameBoot.Contribute(() => throw new InvalidOperationException("no board art"));
-        GameBoot.Contribute(() => new SceneDefinition(2, "Gameplay", _ => { }));
+        GameBoot.Contribute(() => new SceneDefinition(7, "Extra", _ => { }));
 
         GameBoot.RegisterScenes(App.Scenes);
 
         Assert.Equal(SplashScene.NAME, App.Scenes.Find(0)!.Name);
         Assert.False(App.Scenes.Has("Impostor"));
-        Assert.True(App.Scenes.Has(2));
+        Assert.True(App.Scenes.Has("Extra"));
         Assert.True(_scope.Logged(LogLevel.Error, "clashes"));
         Assert.True(_scope.Logged(LogLevel.Error, "no board art"));
     }

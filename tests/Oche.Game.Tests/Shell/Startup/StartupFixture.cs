@@ -1,7 +1,6 @@
 using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
-using Oche.Game.Boot;
 using Oche.Game.Content.Splash;
 using Oche.Game.Shell.Startup;
 using Oche.Game.Tests.Boot;
@@ -32,10 +31,10 @@ internal sealed class StartupFixture : IDisposable
 
     public string? CurrentScene => App.Scenes.Current?.Name;
 
-    /// <summary>Builds the scene table as the game does, plus the stand-ins asked for, and loads scene 0.</summary>
+    /// <summary>Registers the start-up scene and the stand-ins asked for, and loads scene 0.</summary>
     public void Start(bool withMenu = true, bool withGameplay = true)
     {
-        GameBoot.RegisterScenes(App.Scenes);
+        App.Scenes.Register(SplashScene.Definition());
         if (withMenu) App.Scenes.Register(new SceneDefinition(SplashScreen.MENU_SCENE, MenuName, s => s.Root.AddChild("MenuMarker")));
         if (withGameplay) App.Scenes.Register(new SceneDefinition(SplashScreen.GAMEPLAY_SCENE, GameplayName, s => s.Root.AddChild("GameplayMarker")));
         Host = new HeadlessHost();
