@@ -32,6 +32,7 @@ public static class GameBoot
     [
         SplashScene.Definition,
         // Menu (1) and Gameplay (2) join here when they exist, e.g. GameplayScene.Definition,
+        Oche.Game.Content.Gameplay.GameplayScene.Definition,
     ];
 
     // Added at run time (development aids, tests); cleared by ResetState.

@@ -19,7 +19,11 @@ public static class GameplayArt
     /// <summary>The top league's background is drawn at random from every arena background.</summary>
     public const int RANDOM_BACKGROUND_LEAGUE = 12;
 
-    public const string PANEL = "PanelDark";
+    public const string PANEL = "PanelGlass";
+    public const string PANEL_DARK = "PanelDark";
+    public const string AVATAR_FRAME = "AvatarFrame";
+    public const string WIN_BANNER = "Banner_Win";
+    public const string LOSE_BANNER = "Banner_Lose";
     public const string PANEL_LIGHT = "Panel";
     public const string CIRCLE_RING = "Circle";
     public const string CIRCLE_FILL = "CircleFill";
@@ -37,6 +41,18 @@ public static class GameplayArt
     public const string HIGHLIGHT_TRIPLE_RING = "Highlight_TripleRing";
     public const string HIGHLIGHT_BULL = "Highlight_Bull";
     public const string HIGHLIGHT_OUTER_BULL = "Highlight_OuterBull";
+
+    /// <summary>
+    /// Nine-slice insets of the panels the scene stretches, in pixels (left, top, right, bottom),
+    /// for when the sprite index carries none: the corners and the shadow stay unstretched.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (float Left, float Top, float Right, float Bottom)> PanelInsets =
+        new Dictionary<string, (float, float, float, float)>
+        {
+            [PANEL] = (40f, 40f, 40f, 44f),
+            [PANEL_DARK] = (40f, 40f, 40f, 44f),
+            [PANEL_LIGHT] = (40f, 40f, 40f, 44f),
+        };
 
     /// <summary>Board look 0 for leagues 1 to 3, look 1 for 4 to 7, look 2 from league 8 on.</summary>
     public static int BoardLook(int arenaIdx) => arenaIdx <= 2 ? 0 : arenaIdx <= 6 ? 1 : 2;

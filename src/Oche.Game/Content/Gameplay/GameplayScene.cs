@@ -208,7 +208,7 @@ public static class GameplayScene
         node.LocalPosition = TIMER_CENTRE;
         node.Size = new Vector2(TIMER_SIZE, TIMER_SIZE);
         Ui.Picture(node, "Disc", Vector2.Zero, node.Size, GameplayArt.CIRCLE_FILL, new Color(0.07f, 0.1f, 0.2f, 1f), new Color(0.07f, 0.1f, 0.2f, 1f));
-        Ui.Picture(node, "Ring", Vector2.Zero, node.Size + new Vector2(8f, 8f), GameplayArt.CIRCLE_RING, ACTIVE_FRAME);
+        Ui.Picture(node, "Ring", Vector2.Zero, node.Size + new Vector2(10f, 10f), GameplayArt.AVATAR_FRAME, ACTIVE_FRAME);
         timer.timeText = Ui.Text(node, "Seconds", new Vector2(0f, 2f), new Vector2(TIMER_SIZE - 24f, 80f), 64f, Color.White);
         if (tutorialMode) node.SetActive(false);
         return timer;

@@ -29,16 +29,16 @@ internal static class PanelBuilder
         root.LocalPosition = new Vector2(human ? HumanPanelX : OpponentPanelX, PANEL_Y);
         root.Size = PANEL_SIZE;
 
-        var frame = Ui.Panel(root, "ActiveFrame", Vector2.Zero, PANEL_SIZE + new Vector2(14f, 14f), GameplayArt.PANEL_LIGHT, ACTIVE_FRAME, ACTIVE_FRAME);
+        var frame = Ui.Panel(root, "ActiveFrame", Vector2.Zero, PANEL_SIZE + new Vector2(18f, 18f), GameplayArt.PANEL_LIGHT, ACTIVE_FRAME, ACTIVE_FRAME);
         frame.Node.SetActive(false);
-        Ui.Panel(root, "Card", Vector2.Zero, PANEL_SIZE, GameplayArt.PANEL, PANEL_TINT, PANEL_FALLBACK);
+        Ui.Panel(root, "Card", Vector2.Zero, PANEL_SIZE, GameplayArt.PANEL_DARK, PANEL_TINT, PANEL_FALLBACK);
 
         // The picture in its frame, on the outer side of the card.
         float avatarX = -side * (PANEL_SIZE.X / 2f - 26f - AVATAR_FRAME / 2f);
         var slotNode = root.AddChild("Avatar");
         slotNode.LocalPosition = new Vector2(avatarX, 0f);
         slotNode.Size = new Vector2(AVATAR_FRAME, AVATAR_FRAME);
-        var ring = Ui.Picture(slotNode, "Frame", Vector2.Zero, new Vector2(AVATAR_FRAME, AVATAR_FRAME), GameplayArt.CIRCLE_FILL, Color.White, Color.White);
+        var ring = Ui.Picture(slotNode, "Frame", Vector2.Zero, new Vector2(AVATAR_FRAME, AVATAR_FRAME), GameplayArt.AVATAR_FRAME, Color.White, Color.White);
         var picture = Ui.Picture(slotNode, "Picture", Vector2.Zero, new Vector2(AVATAR_SIZE, AVATAR_SIZE), null, Color.White);
         picture.PreserveAspect = true;
         var slot = slotNode.AddComponent(new ProfileIconSlot { image = picture, bgImage = ring });

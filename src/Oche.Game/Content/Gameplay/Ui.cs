@@ -27,6 +27,12 @@ internal static class Ui
     {
         var image = Picture(parent, name, position, size, sprite, tint, fallback);
         image.Type = ImageType.Sliced;
+        if (image.Sprite is { Border: var border } picture && border == Vector4.Zero
+            && GameplayArt.PanelInsets.TryGetValue(sprite, out var insets))
+        {
+            picture.Border = new Vector4(insets.Left, insets.Bottom, insets.Right, insets.Top);
+        }
+
         return image;
     }
 
