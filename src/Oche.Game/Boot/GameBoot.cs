@@ -31,7 +31,7 @@ public static class GameBoot
     private static readonly List<Func<SceneDefinition>> Contributors =
     [
         SplashScene.Definition,
-        // Menu (1) and Gameplay (2) join here when they exist, e.g. GameplayScene.Definition,
+        // The menu scene (1) joins here when it exists, e.g. MenuScene.Definition,
         Oche.Game.Content.Gameplay.GameplayScene.Definition,
     ];
 
