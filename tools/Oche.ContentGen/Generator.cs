@@ -42,6 +42,21 @@ internal static class Generator
         ];
     }
 
+    /// <summary>
+    /// The nine-slice borders the game reads (name, left, bottom, right, top), in name order so
+    /// a rerun writes the same file.
+    /// </summary>
+    private static void WriteBorders(string path)
+    {
+        var sb = new System.Text.StringBuilder("# sprite,left,bottom,right,top (pixels)\n");
+        foreach (var (name, i) in Interface.UiArt.NineSlice.OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => (kv.Key, kv.Value)))
+        {
+            sb.Append(System.FormattableString.Invariant($"{name},{i.L},{i.B},{i.R},{i.T}\n"));
+        }
+
+        File.WriteAllText(path, sb.ToString());
+    }
+
     public static string Run(GeneratorOptions o)
     {
         Fonts.Load(Path.Combine(o.RepoRoot, "content", "Fonts"));
@@ -59,6 +74,7 @@ internal static class Generator
         reg.RenderAll(spritesRoot);
         Console.WriteLine($"sprites rendered in {sw.Elapsed.TotalSeconds:0.0} s");
         reg.WriteIndex(Path.Combine(spritesRoot, "README.md"));
+        WriteBorders(Path.Combine(spritesRoot, "borders.csv"));
         Console.Write(Sound.SoundBank.Write(Path.Combine(o.OutDir, "Sounds")));
         Directory.CreateDirectory(o.DocsDir);
         ContactSheets.WriteDarts(reg, Path.Combine(o.DocsDir, "contact-sheet-darts.png"));

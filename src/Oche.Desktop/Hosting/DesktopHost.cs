@@ -41,11 +41,19 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Why there is no display to open a window on, or null when there is one.</summary>
     public static string? MissingDisplayReason()
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
         {
             return "no display: DISPLAY is not set (run under a desktop session or xvfb-run)";
+        }
+
+        // The window library crashes when the display named cannot be reached, so ask the X
+        // server ourselves first.
+        if (string.IsNullOrEmpty(wayland) && !XDisplayProbe.CanConnect(display!))
+        {
+            return $"no display: cannot connect to the X display '{display}'";
         }
 
         return null;

@@ -9,12 +9,14 @@ public sealed class StartupProcessTests
     private static IEnumerable<string> Lines(string text) =>
         text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_2()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":77")] // set, but no X server answers there
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_2(string? display)
     {
         using var dir = new TempDirectory();
         var result = GameProcess.Run(["--data-dir", dir.Path],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(2, result.ExitCode);
         var line = Assert.Single(Lines(result.Stderr));
