@@ -47,8 +47,13 @@ public static class GameplayLayout
     // Text over the board.
     public static readonly Vector2 MESSAGE_CENTRE = new(540f, 1010f);
     public static readonly Vector2 MESSAGE_SIZE = new(1000f, 220f);
-    public static readonly Vector2 RESULT_CENTRE = new(540f, 1120f);
-    public static readonly Vector2 RESULT_SIZE = new(1020f, 280f);
+    public static readonly Vector2 RESULT_CENTRE = new(540f, 1080f);
+    public static readonly Vector2 RESULT_BANNER_SIZE = new(1000f, 275f);
+
+    /// <summary>The banner's face sits a little above its middle: its tails hang below.</summary>
+    public static readonly Vector2 RESULT_TEXT_OFFSET = new(0f, 14f);
+
+    public static readonly Vector2 RESULT_SIZE = new(740f, 160f);
 
     public static readonly Color PANEL_TINT = new(0.86f, 0.9f, 1f, 0.96f);
     public static readonly Color PANEL_FALLBACK = new(0.05f, 0.08f, 0.17f, 0.88f);
@@ -58,7 +63,10 @@ public static class GameplayLayout
     public static readonly Color SUBTLE_TEXT = new(0.78f, 0.86f, 1f, 1f);
     public static readonly Color OVERLAY_COLOR = new(0.01f, 0.03f, 0.1f, 0.62f);
     public static readonly Color HIGHLIGHT_COLOR = new(1f, 0.97f, 0.62f, 1f);
-    public static readonly Color RESULT_COLOR = new(1f, 0.86f, 0.2f, 1f);
+    public static readonly Color RESULT_COLOR = Color.White;
+
+    /// <summary>The end-of-match dimming: a deep navy rather than black, so the arena keeps its hue.</summary>
+    public static readonly Color BLOCKER_COLOR = new(0.01f, 0.02f, 0.07f, 0f);
     public static readonly Color DOUBLE_OUT_COLOR = new(0.98f, 0.42f, 0.2f, 1f);
     public static readonly Color HAND_GLOW = new(0.55f, 0.85f, 1f, 0.22f);
 }

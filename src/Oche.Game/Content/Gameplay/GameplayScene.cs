@@ -115,14 +115,15 @@ public static class GameplayScene
         var leave = BuildLeaveControl(root, gm);
         var devNode = BuildDebugControl(root);
 
-        var blocker = Ui.Solid(root, "InputBlocker", VirtualScreen.Center, VirtualScreen.Size, new Color(0f, 0f, 0f, 0f));
+        var blocker = Ui.Solid(root, "InputBlocker", VirtualScreen.Center, VirtualScreen.Size, BLOCKER_COLOR);
         blocker.Node.TouchTarget = true;
         blocker.Node.BlocksTouches = true;
         blocker.Node.SetActive(false);
 
-        var result = Ui.Text(root, "ResultText", RESULT_CENTRE, RESULT_SIZE, 176f, RESULT_COLOR);
-        result.ShadowColor = new Color(0.02f, 0.02f, 0.08f, 0.85f);
-        result.ShadowOffset = new Vector2(0f, -10f);
+        var banner = Ui.Picture(root, "ResultBanner", RESULT_CENTRE, RESULT_BANNER_SIZE, GameplayArt.WIN_BANNER, Color.White);
+        var result = Ui.Text(root, "ResultText", RESULT_CENTRE + RESULT_TEXT_OFFSET, RESULT_SIZE, 124f, RESULT_COLOR);
+        result.ShadowColor = new Color(0.05f, 0.03f, 0.1f, 0.7f);
+        result.ShadowOffset = new Vector2(0f, -7f);
 
         var ui = root.AddChild("UIManager").AddComponent(new UIManager
         {
@@ -137,6 +138,9 @@ public static class GameplayScene
             overlay = overlay,
             leaveMatch = leave,
             highlightManager = highlights,
+            resultBanner = banner,
+            winBanner = SpriteLibrary.Find(GameplayArt.WIN_BANNER),
+            loseBanner = SpriteLibrary.Find(GameplayArt.LOSE_BANNER),
             arena = arena,
         });
         gm.uIManager = ui;

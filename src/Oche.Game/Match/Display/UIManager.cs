@@ -66,6 +66,12 @@ public sealed class UIManager : Component, IMatchDisplay
     public bool tiebreakerActive;
     public HighlightManager? highlightManager;
 
+    /// <summary>A ribbon behind the result text, drawn before it; optional.</summary>
+    public Image? resultBanner;
+
+    public Sprite? winBanner;
+    public Sprite? loseBanner;
+
     /// <summary>The arena whose league the label names; the profile's selected arena when not set.</summary>
     public ArenaInfo? arena;
 
@@ -117,6 +123,7 @@ public sealed class UIManager : Component, IMatchDisplay
         highlightManager?.SetUp();
         timeExpiredText?.Node.SetActive(false);
         gameStatusText?.Node.SetActive(false);
+        resultBanner?.Node.SetActive(false);
     }
 
     public void Init(int maxScore, string enemyPlayer) => InitPlayers(maxScore, enemyPlayer);
@@ -171,9 +178,19 @@ public sealed class UIManager : Component, IMatchDisplay
             GameStatus.VICTORY => Texts.Localize("gui_win"),
             _ => DRAW_TEXT,
         };
-        var node = gameStatusText.Node;
+        if (resultBanner is not null)
+        {
+            resultBanner.Sprite = gameResult == GameStatus.DEFEAT ? loseBanner ?? resultBanner.Sprite : winBanner ?? resultBanner.Sprite;
+            LandResult(resultBanner.Node);
+        }
+
+        LandResult(gameStatusText.Node);
+    }
+
+    /// <summary>The result lands with a bounce, once the board has dimmed a little.</summary>
+    private static void LandResult(Node node)
+    {
         node.SetActive(true);
-        // The result lands with a bounce, after the board has dimmed a little.
         Tweens.Cancel(node);
         node.LocalScale = new Vector2(POP_SMALL_SCALE, POP_SMALL_SCALE);
         Tweens.Scale(node, 1f, 0.6f).SetEase(Ease.OutBack).SetDelay(0.25f);
