@@ -22,6 +22,9 @@ public sealed class HitExacly : TutorialGameplayPhase
     public HighlightManager? highlightManager;
     public AIController? aIController;
 
+    /// <summary>The throw the aid lit last; null before it has lit any.</summary>
+    public PossibleThrow? suggestion;
+
     private readonly Action _prepared;
     private readonly Action _landed;
     private readonly Action _reverse;
@@ -75,6 +78,7 @@ public sealed class HitExacly : TutorialGameplayPhase
         }
 
         Node.SetActive(true);
+        suggestion = t;
         highlightManager?.DisableHighlight();
         highlightManager?.HighlightNumber(t.Special, t.Number, false, 0);
 

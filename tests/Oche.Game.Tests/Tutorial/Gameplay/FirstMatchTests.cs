@@ -1,0 +1,100 @@
+using Oche.Engine.Storage;
+using Oche.Game.Match.Rules;
+using Oche.Game.Shell.Localization;
+using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Content;
+
+namespace Oche.Game.Tests.Tutorial.Gameplay;
+
+[Collection(GameStateCollection.Name)]
+public sealed class FirstMatchTests : IDisposable
+{
+    private TutorialMatchFixture match = new();
+
+    public void Dispose() => match.Dispose();
+
+    private static readonly string[] Story =
+    [
+        "Welcome", "Release", "AimReminder", "Board", "Doubles", "Triples", "OuterBull", "Bull", "Opponent", "ReachPoints", "GoodLuck", "FinishingAid",
+    ];
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_player_who_follows_the_instructions_sees_every_step_in_order_and_wins(int seed)
+    {
+        var (player, tutorial) = StartMatch(seed, careless: false);
+        var gm = match.Gm;
+
+        // A first match: 101, no leave control, no clock, the welcome over a dimmed screen.
+        Assert.Equal(101, gm.startingScore);
+        Assert.False(match.Ui.leaveMatch!.Node.ActiveSelf);
+        Assert.False(gm.timer!.Node.ActiveInHierarchy);
+        var welcome = match.Phase<Welcome>("Welcome");
+        Assert.True(welcome.IsShown);
+        Assert.False(tutorial.IsCompleted());
+        Assert.Equal(LocalizationManager.Localize("tutorial_welcome"), tutorial.descriptionText!.Text);
+
+        // The first dart comes up above the dim with the hand on it and the hint below.
+        Assert.True(player.Watch(() => player.HumanDartReady, 10f));
+        var dart = gm.currentDart!;
+        Assert.Same(welcome.Node, dart.Node.Parent);
+        Assert.True(tutorial.cursor!.Node.ActiveSelf);
+        Assert.Equal(TutorialPhase.ScreenCentre(dart.Node), tutorial.cursor.Node.Position);
+        Assert.True(welcome.tapText!.ActiveSelf);
+        Assert.True(Overlay.ActiveSelf);
+
+        Assert.True(player.PlayToTheEnd(900f), "the match did not end");
+
+        Assert.Equal(Story, player.PhasesShown);
+        Assert.True(player.AidedThrows > 0, "the finishing aid never showed a target");
+        Assert.Contains(LocalizationManager.Localize("tutorial_double"), player.TextsRead);
+        Assert.Contains(player.TextsRead, text => text.StartsWith(LocalizationManager.Localize("tutorial_hit_exactly")[..8], StringComparison.Ordinal));
+        Assert.DoesNotContain(player.TextsRead, text => text.Contains("[x]", StringComparison.Ordinal));
+        Assert.Equal((int)GameStatus.VICTORY, Settings.GetInt("gameStatus"));
+        Assert.StartsWith("0,", Settings.GetString("playerScore"), StringComparison.Ordinal);
+        AssertPutAway(tutorial);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void A_careless_player_still_gets_the_whole_story_and_a_finished_match(int seed)
+    {
+        var (player, tutorial) = StartMatch(seed, careless: true);
+
+        Assert.True(player.PlayToTheEnd(1800f), "the match did not end");
+
+        Assert.True(player.PhasesShown.Count >= Story.Length - 1, string.Join(",", player.PhasesShown));
+        Assert.Equal(Story.Take(player.PhasesShown.Count), player.PhasesShown);
+        Assert.Contains(Settings.GetInt("gameStatus"), new[] { (int)GameStatus.VICTORY, (int)GameStatus.DEFEAT });
+        AssertPutAway(tutorial);
+    }
+
+    private Oche.Engine.Scene.Node Overlay => match.Scene.Root.FindDescendant("TutorialOverlay")!;
+
+    private (TutorialPlayer Player, TutorialGameplay Tutorial) StartMatch(int seed, bool careless)
+    {
+        match.Dispose();
+        match = new TutorialMatchFixture(seed);
+        match.Start();
+        var tutorial = match.Tutorial!;
+        return (new TutorialPlayer(match.Host, match.Gm, tutorial, careless), tutorial);
+    }
+
+    // At the end the summary waits for the menu, and nothing the tutorial lifted is left behind.
+    private void AssertPutAway(TutorialGameplay tutorial)
+    {
+        Assert.Equal(1, Settings.GetInt("rewardsPending"));
+        Assert.DoesNotContain(tutorial.phases, p => p.IsShown);
+        var root = match.Scene.Root;
+        var playfield = root.FindDescendant(TutorialGameplayContent.PLAYFIELD_NODE)!;
+        Assert.Same(root, playfield.Parent);
+        Assert.Equal("Background", root.Children[playfield.SiblingIndex - 1].Name);
+        Assert.Same(root.FindDescendant("Hud"), match.Ui.humanPanel!.Node.Parent);
+        Assert.All(match.Gm.playerDarts, d => Assert.Equal("Darts", d.Node.Parent!.Name));
+        match.Host.Seconds(1f);
+        Assert.False(Overlay.ActiveSelf);
+    }
+}
