@@ -21,7 +21,7 @@ public class WindowFrameBenchmark
 {
     private DesktopHost? _host;
 
-    [Params("Empty", "Busy")]
+    [Params("Empty", "Busy", "Splash", "Gameplay")]
     public string Scene { get; set; } = "Empty";
 
     [GlobalSetup]
@@ -34,9 +34,28 @@ public class WindowFrameBenchmark
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         _host = new DesktopHost(new HostSettings { Unthrottled = true }, content);
         if (!_host.Open()) throw new InvalidOperationException("no window");
-        Oche.Engine.Text.Fonts.Register(Oche.Engine.Text.Fonts.DefaultFont, Path.Combine(content, "Fonts", "NotoSans-Bold.ttf"));
-        if (Scene == "Busy") App.Scenes.LoadImmediately(new SceneDefinition(0, "Busy", BuildBusy));
-        for (int i = 0; i < 30; i++) Frame();
+        Oche.Engine.Storage.Settings.Store = new Oche.Engine.Storage.MemoryKeyValueStore();
+        Oche.Game.Boot.GameBoot.ResetState();
+        Oche.Game.Boot.GameBoot.LoadContent(content);
+        Oche.Engine.Core.GameRandom.Seed(7);
+        switch (Scene)
+        {
+            case "Busy":
+                App.Scenes.LoadImmediately(new SceneDefinition(0, "Busy", BuildBusy));
+                break;
+            case "Splash":
+                App.Scenes.LoadImmediately(Oche.Game.Content.Splash.SplashScene.Definition());
+                break;
+            case "Gameplay":
+                // A player past the tutorial: the full match screen with its turn timer.
+                Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);
+                App.Scenes.LoadImmediately(Oche.Game.Content.Gameplay.GameplayScene.Definition());
+                break;
+        }
+
+        // Past the opening banners, into the steady state: the splash waiting on its release,
+        // the match with a dart in hand.
+        for (int i = 0; i < 400; i++) Frame();
     }
 
     [GlobalCleanup]

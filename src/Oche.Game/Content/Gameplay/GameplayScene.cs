@@ -28,11 +28,14 @@ public static class GameplayScene
     public const string NAMES_RESOURCE = "Data/OpponentNames.txt";
 
     // Aiming: a pulse from the largest circle to the smallest and back takes 0.8 s at stability 0
-    // and 2 s at 10; the smallest circle (60 units across) rewards a careful release.
+    // and 2 s at 10. A release at the smallest circle scatters about a third as far as one at the
+    // largest; with these sizes a beginner opponent averages about 49 a visit and the strongest
+    // about 80, measured by the opponent-strength benchmark (a smaller circle makes every level
+    // near perfect).
     public const float FULL_SCALE_TIME = 0.8f;
-    public const float MIN_SCALE = 1f;
-    public const float MAX_SCALE = 7f;
-    public const float CIRCLE_DIAMETER = 60f;
+    public const float MIN_SCALE = 2f;
+    public const float MAX_SCALE = 6f;
+    public const float CIRCLE_DIAMETER = MatchSceneParts.CIRCLE_DIAMETER;
     public const float FLIGHT_TIME = 0.5f;
     public const Ease FOLD_EASE = Ease.InCubic;
     public const Ease STICK_EASE = Ease.OutBack;
