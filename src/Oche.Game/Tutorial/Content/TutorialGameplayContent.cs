@@ -22,6 +22,9 @@ public static class TutorialGameplayContent
     public const string TUTORIAL_NODE = "Tutorial";
     public const string PLAYFIELD_NODE = "Playfield";
 
+    /// <summary>The gameplay scene's pop-up line (hits, bust, turn banners).</summary>
+    public const string MESSAGE_LINE_NODE = "MessageLine";
+
     /// <summary>The gameplay scene's nodes that together make the playing field, back to front.</summary>
     public static readonly string[] PlayfieldParts = ["BoardLayer", "HandGlow", "Darts", "Aim"];
 
@@ -128,11 +131,10 @@ public static class TutorialGameplayContent
         aimReminder.OnTutorialActivated.AddListener(() => hint.Node.Parent?.SetActive(false));
 
         // The board talk keeps the whole field (board, darts, circle) above the dim.
-        if (playfield is not null)
-        {
-            board.highlightSceneObjects.Add(playfield);
-            board.OnTutorialDeactivated.AddListener(board.RevertHighlightObjects);
-        }
+        if (playfield is not null) LiftWhileShown(board, playfield);
+
+        // The first dart's score pops up bright, over the lifted board (which the release lifts first).
+        if (root.FindChild(MESSAGE_LINE_NODE) is { } messages) LiftWhileShown(release, messages);
 
         // The aim reminder lasts the rest of the first turn; the opponent's phase lasts until the
         // player is back on turn; the countdown phase points at whichever dart is then in hand.
@@ -184,6 +186,14 @@ public static class TutorialGameplayContent
 
     private static void DimWhileShown(TutorialGameplayPhase phase, bool dim) =>
         phase.OnTutorialActivated.AddListener(() => phase.ToggleOverlay(dim));
+
+    // The gameplay kind keeps lifted scene objects when it hides; these go back with its end.
+    private static void LiftWhileShown(TutorialPhase phase, Node sceneObject)
+    {
+        phase.highlightSceneObjects.Add(sceneObject);
+        phase.OnTutorialDeactivated.RemoveListener(phase.RevertHighlightObjects);
+        phase.OnTutorialDeactivated.AddListener(phase.RevertHighlightObjects);
+    }
 
     private static void EndWhen(TutorialPhase phase, Func<bool> condition) =>
         phase.Node.AddComponent(new EndPhaseWhen { phase = phase, condition = condition });

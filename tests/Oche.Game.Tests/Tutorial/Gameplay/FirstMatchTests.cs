@@ -93,6 +93,7 @@ public sealed class FirstMatchTests : IDisposable
         Assert.Same(root, playfield.Parent);
         Assert.Equal("Background", root.Children[playfield.SiblingIndex - 1].Name);
         Assert.Same(root.FindDescendant("Hud"), match.Ui.humanPanel!.Node.Parent);
+        Assert.NotNull(root.FindChild(TutorialGameplayContent.MESSAGE_LINE_NODE));
         Assert.All(match.Gm.playerDarts, d => Assert.Equal("Darts", d.Node.Parent!.Name));
         match.Host.Seconds(1f);
         Assert.False(Overlay.ActiveSelf);
