@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private TextureTable? _textures;
     private RaylibFontProvider? _fonts;
     private DrawListRenderer? _renderer;
+    private LayerTargets? _layers;
     private RaylibAudioDevice? _audio;
     private int _appliedFrameRate = -1;
     private bool _open;
@@ -83,6 +84,9 @@ public sealed class DesktopHost : IDisposable
         _textures = new TextureTable(_contentRoot);
         _fonts = new RaylibFontProvider(_textures);
         _renderer = new DrawListRenderer(_textures);
+        _layers = new LayerTargets(_textures, _renderer);
+        CachedLayer.Supported = true;
+        App.Scenes.SceneUnloading += _ => _layers?.ReleaseAll();
         SpriteLibrary.Textures = _textures;
         Fonts.Provider = _fonts;
         _audio = new RaylibAudioDevice(_contentRoot);
@@ -125,6 +129,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         var list = _loop.Render();
+        _layers!.RenderRequests(list, Box);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
         _renderer!.Draw(list, Box);
@@ -139,18 +144,34 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Draws the current frame at the virtual screen's full size and saves it as PNG.</summary>
-    public bool SaveScreenshot(string path)
+    public bool SaveScreenshot(string path) => Save(path, fullSize: true);
+
+    /// <summary>
+    /// Saves the frame exactly as the window shows it, at the window's size, cached layers and
+    /// all (window tests compare it with the full-size picture).
+    /// </summary>
+    public bool SaveWindowFrame(string path) => Save(path, fullSize: false);
+
+    private bool Save(string path, bool fullSize)
     {
         if (!_open) return false;
-        var rt = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
+        var box = fullSize ? Letterbox.For((int)VirtualScreen.Width, (int)VirtualScreen.Height) : Box;
+        var rt = Raylib.LoadRenderTexture(box.WindowWidth, box.WindowHeight);
         float oldScale = Fonts.RenderScale;
         try
         {
-            Fonts.SetRenderScale(1f);
+            if (fullSize)
+            {
+                // Text and layers at full resolution: lay out again at scale 1, draw layers directly.
+                Fonts.SetRenderScale(1f);
+                CachedLayer.Bypass = true;
+            }
+
             var list = _loop.Render();
+            if (!fullSize) _layers!.RenderRequests(list, box);
             Raylib.BeginTextureMode(rt);
             Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
-            _renderer!.Draw(list, Letterbox.For((int)VirtualScreen.Width, (int)VirtualScreen.Height));
+            _renderer!.Draw(list, box);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(rt.Texture);
             Raylib.ImageFlipVertical(ref image);
@@ -175,6 +196,7 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             Fonts.SetRenderScale(oldScale);
+            CachedLayer.Bypass = false;
             Raylib.UnloadRenderTexture(rt);
         }
     }
@@ -190,6 +212,8 @@ public sealed class DesktopHost : IDisposable
     {
         if (!_open) return;
         _open = false;
+        _layers?.ReleaseAll();
+        CachedLayer.Supported = false;
         _audio?.Dispose();
         _fonts?.UnloadAll();
         _textures?.UnloadAll();

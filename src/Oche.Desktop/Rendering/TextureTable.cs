@@ -84,9 +84,19 @@ internal sealed class TextureTable : ITextureSource
         return _textures.Count - 1;
     }
 
+    /// <summary>Forgets a texture that its owner unloads itself (render targets).</summary>
+    public void Release(int handle)
+    {
+        if (handle >= 0 && handle < _textures.Count) _textures[handle] = default;
+    }
+
     public void UnloadAll()
     {
-        foreach (var t in _textures) Raylib.UnloadTexture(t);
+        foreach (var t in _textures)
+        {
+            if (t.Id != 0) Raylib.UnloadTexture(t);
+        }
+
         _textures.Clear();
         _atlas.UnloadAll();
     }

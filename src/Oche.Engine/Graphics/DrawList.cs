@@ -67,11 +67,19 @@ public sealed class DrawList
 
     public Color ClearColor { get; set; } = Color.Black;
 
+    private readonly List<CachedLayer> _layerRequests = new(4);
+
+    /// <summary>Cached layers to render into their textures before this list is drawn.</summary>
+    public IReadOnlyList<CachedLayer> LayerRequests => _layerRequests;
+
+    public void RequestLayer(CachedLayer layer) => _layerRequests.Add(layer);
+
     public void Clear()
     {
         _vertexCount = 0;
         _indexCount = 0;
         _batches.Clear();
+        _layerRequests.Clear();
         _batchTexture = int.MinValue;
         _batchStart = 0;
         _batchVertexStart = 0;

@@ -7,11 +7,17 @@ public static class SceneRenderer
 {
     public static void Render(Node root, DrawList list) => Visit(root, list, 1f);
 
-    private static void Visit(Node node, DrawList list, float parentOpacity)
+    private static void Visit(Node node, DrawList list, float parentOpacity, bool insideLayer = false)
     {
         if (!node.ActiveInHierarchy) return;
         float opacity = parentOpacity * node.Opacity;
         if (opacity <= 0.001f) return;
+        if (!insideLayer && CachedLayer.Supported && !CachedLayer.Bypass && LayerOn(node) is { } layer)
+        {
+            DrawLayer(node, layer, list, parentOpacity);
+            return;
+        }
+
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -21,7 +27,7 @@ public static class SceneRenderer
         var children = node.Children;
         if (IChildMask.On(node) is not { } mask)
         {
-            for (int i = 0; i < children.Count; i++) Visit(children[i], list, opacity);
+            for (int i = 0; i < children.Count; i++) Visit(children[i], list, opacity, insideLayer);
             return;
         }
 
@@ -29,9 +35,40 @@ public static class SceneRenderer
         if (clip) list.PushClip(rect);
         for (int i = 0; i < children.Count; i++)
         {
-            if (mask.ShouldDraw(children[i])) Visit(children[i], list, opacity);
+            if (mask.ShouldDraw(children[i])) Visit(children[i], list, opacity, insideLayer);
         }
 
         if (clip) list.PopClip();
+    }
+
+    private static CachedLayer? LayerOn(Node node)
+    {
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is CachedLayer layer && layer.Enabled) return layer;
+        }
+
+        return null;
+    }
+
+    private static void DrawLayer(Node node, CachedLayer layer, DrawList list, float parentOpacity)
+    {
+        if (!layer.IsCurrent())
+        {
+            // Draw the subtree as usual this frame and record it for the backend, which renders
+            // it into the layer's texture before the frame is drawn; the next frames use that.
+            Visit(node, list, parentOpacity, insideLayer: true);
+            layer.Content.Clear();
+            Visit(node, layer.Content, 1f / Math.Max(node.Opacity, 0.001f), insideLayer: true);
+            list.RequestLayer(layer);
+            return;
+        }
+
+        float a = Math.Clamp(parentOpacity * node.Opacity, 0f, 1f);
+        var w = Scene.VirtualScreen.Width;
+        var h = Scene.VirtualScreen.Height;
+        list.Quad(layer.TextureId, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(w, 0),
+            new System.Numerics.Vector2(w, h), new System.Numerics.Vector2(0, h), layer.UvRect, new Color(1f, 1f, 1f, a));
     }
 }

@@ -65,6 +65,9 @@ public sealed class Image : Renderer
         if (Sprite is { } s) Node.Size = s.Size;
     }
 
+    public override int ContentHash() =>
+        HashCode.Combine(Sprite, Sprite?.TextureId ?? -1, Type, FillMethod, FillAmount, FillClockwise, FillFromEnd, HashCode.Combine(PreserveAspect, BorderScale));
+
     public override void Draw(DrawList list, float opacity)
     {
         var color = Node.Color;

@@ -120,6 +120,9 @@ public sealed class Label : Renderer
 
     public void Invalidate() => _dirty = true;
 
+    public override int ContentHash() =>
+        HashCode.Combine(_text, _fontName, _fontSize, _autoSize, _horizontal, _vertical, _literal, HashCode.Combine(ShadowColor, ShadowOffset, IconColor, _lineSpacing, _wrap));
+
     public override void Draw(DrawList list, float opacity)
     {
         var tint = Node.Color;

@@ -133,4 +133,64 @@ public sealed class WindowTests : IDisposable
 
         return n;
     }
+
+    [SkippableFact]
+    public void A_cached_layer_shows_the_same_picture_as_drawing_it_and_follows_changes()
+    {
+        var why = DesktopHost.MissingDisplayReason();
+        Skip.If(why is not null, why);
+        App.Reset();
+        SpriteLibrary.Clear();
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        Node? marker = null;
+        var scene = new SceneDefinition(0, "LayerTest", s =>
+        {
+            var scenery = s.Root.AddChild("Scenery");
+            scenery.AddComponent<CachedLayer>();
+            var bg = scenery.AddChild("Background");
+            bg.Pivot = Vector2.Zero;
+            bg.Size = VirtualScreen.Size;
+            bg.Color = new Oche.Engine.Graphics.Color(0f, 0.5f, 0f);
+            bg.AddComponent<Image>();
+            marker = scenery.AddChild("Marker");
+            marker.LocalPosition = new Vector2(270, 480);
+            marker.Size = new Vector2(200, 200);
+            marker.Color = new Oche.Engine.Graphics.Color(1f, 1f, 0f);
+            marker.AddComponent<Image>();
+        });
+
+        using var host = new DesktopHost(new HostSettings { WindowWidth = 540, WindowHeight = 960, Unthrottled = true }, content);
+        Assert.True(host.Open());
+        App.Scenes.LoadImmediately(scene);
+        for (int i = 0; i < 3; i++) host.RunFrame();
+
+        string shot = Path.Combine(_dir, "layer.png");
+        Assert.True(host.SaveWindowFrame(shot));
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, image.Width);
+            // Window pixels: the marker at virtual (270, 480) is at (135, 720) here.
+            AssertColor(image, 135, 960 - 240, 255, 255, 0);
+            AssertColor(image, 400, 100, 0, 128, 0);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        marker!.LocalPosition = new Vector2(810, 480);
+        for (int i = 0; i < 2; i++) host.RunFrame();
+        Assert.True(host.SaveWindowFrame(shot));
+        image = Raylib.LoadImage(shot);
+        try
+        {
+            AssertColor(image, 135, 960 - 240, 0, 128, 0);
+            AssertColor(image, 405, 960 - 240, 255, 255, 0);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }
