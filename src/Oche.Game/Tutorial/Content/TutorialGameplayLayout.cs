@@ -11,13 +11,14 @@ namespace Oche.Game.Tutorial.Content;
 public static class TutorialGameplayLayout
 {
     public const string PANEL_SPRITE = "PanelDark";
+    public const string HINT_SPRITE = "Panel";
     public const string HAND_SPRITE = "Hand";
     public const string MARKER_SPRITE = "HandMarker";
 
-    public static readonly Vector2 PANEL_CENTRE = new(540f, 1452f);
-    public static readonly Vector2 PANEL_SIZE = new(1000f, 176f);
-    public static readonly Vector2 PANEL_TEXT_SIZE = new(920f, 136f);
-    public const float PANEL_FONT_SIZE = 50f;
+    public static readonly Vector2 PANEL_CENTRE = new(540f, 1472f);
+    public static readonly Vector2 PANEL_SIZE = new(1010f, 144f);
+    public static readonly Vector2 PANEL_TEXT_SIZE = new(950f, 112f);
+    public const float PANEL_FONT_SIZE = 48f;
     public const float PANEL_MIN_FONT_SIZE = 30f;
 
     public static readonly Vector2 HINT_CENTRE = new(540f, 62f);
@@ -34,11 +35,11 @@ public static class TutorialGameplayLayout
     /// <summary>At rest (the bob's low point) the fingertip touches the marker from above, a little off its centre.</summary>
     public static readonly Vector2 FINGERTIP_AT_REST = new(10f, 30f);
 
-    public static readonly Color OVERLAY_COLOR = new(0.01f, 0.02f, 0.08f, 0.72f);
+    public static readonly Color OVERLAY_COLOR = new(0.01f, 0.02f, 0.08f, 0.78f);
     public static readonly Color PANEL_TINT = new(0.93f, 0.96f, 1f, 0.97f);
     public static readonly Color PANEL_FALLBACK = new(0.05f, 0.08f, 0.17f, 0.94f);
     public static readonly Color PANEL_TEXT = Color.White;
-    public static readonly Color HINT_TINT = new(1f, 0.86f, 0.25f, 0.96f);
-    public static readonly Color HINT_TEXT = new(0.1f, 0.07f, 0.02f, 1f);
+    public static readonly Color HINT_TINT = new(1f, 0.84f, 0.3f, 1f);
+    public static readonly Color HINT_TEXT = new(0.16f, 0.1f, 0.02f, 1f);
     public static readonly Color MARKER_TINT = new(1f, 0.86f, 0.25f, 1f);
 }

@@ -45,10 +45,10 @@ public static class TutorialSceneParts
     public static LocalizedText CreateHint(Node parent, string key)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var pill = Picture(parent, "Hint", HINT_CENTRE, HINT_SIZE, PANEL_SPRITE, HINT_TINT, HINT_TINT);
+        var pill = Picture(parent, "Hint", HINT_CENTRE, HINT_SIZE, HINT_SPRITE, HINT_TINT, HINT_TINT);
         pill.Type = ImageType.Sliced;
         var label = Text(pill.Node, "Text", Vector2.Zero, HINT_TEXT_SIZE, HINT_FONT_SIZE, HINT_TEXT);
-        label.ShadowColor = new Color(1f, 1f, 1f, 0.25f);
+        label.ShadowColor = new Color(1f, 1f, 1f, 0f);
         var text = label.Node.AddComponent(new LocalizedText { LocalizationKey = key, textComponent = label });
         pill.Node.SetActive(false);
         return text;
