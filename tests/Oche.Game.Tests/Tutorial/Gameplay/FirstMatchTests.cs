@@ -72,6 +72,32 @@ public sealed class FirstMatchTests : IDisposable
         AssertPutAway(tutorial);
     }
 
+    [Fact]
+    public void A_replay_runs_the_same_tutorial_from_101_and_keeps_the_leave_control()
+    {
+        match.Store.SetInt(MenuTutorial.COMPLETED_KEY, 1);
+        match.Store.SetString("arena", "501,True,5");
+        MenuTutorial.ToggleTempTutorial(true);
+        match.Start();
+
+        Assert.NotNull(match.Tutorial);
+        Assert.Equal(101, match.Gm.startingScore);
+        Assert.True(match.Ui.leaveMatch!.Node.ActiveSelf);
+        Assert.True(match.Phase<Welcome>("Welcome").IsShown);
+    }
+
+    [Fact]
+    public void Outside_tutorial_mode_the_match_gets_no_tutorial_and_its_scene_is_left_as_built()
+    {
+        match.Store.SetInt(MenuTutorial.COMPLETED_KEY, 1);
+        match.Start();
+
+        Assert.Null(match.Tutorial);
+        Assert.Null(match.Scene.Root.FindChild(TutorialGameplayContent.TUTORIAL_NODE));
+        Assert.Null(match.Scene.Root.FindChild(TutorialGameplayContent.PLAYFIELD_NODE));
+        Assert.Null(match.Gm.tutorialManager);
+    }
+
     private Oche.Engine.Scene.Node Overlay => match.Scene.Root.FindDescendant("TutorialOverlay")!;
 
     private (TutorialPlayer Player, TutorialGameplay Tutorial) StartMatch(int seed, bool careless)
