@@ -11,6 +11,7 @@ using Oche.Game.Match.Rules;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Content;
 using static Oche.Game.Content.Gameplay.GameplayLayout;
 using Timer = Oche.Game.Match.Timer;
 
@@ -166,6 +167,8 @@ public static class GameplayScene
             var debug = devNode.AddComponent(new DebugGameplay { gameManager = gm });
             devNode.AddComponent<Button>().OnClick.AddListener(debug.SwitchScene);
         }
+
+        TutorialGameplayContent.Attach(scene, gm, ui);
     }
 
     private static void SetUpDart(Dart dart)
