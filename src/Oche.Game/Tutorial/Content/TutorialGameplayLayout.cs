@@ -16,9 +16,10 @@ public static class TutorialGameplayLayout
     public const string MARKER_SPRITE = "HandMarker";
 
     public static readonly Vector2 PANEL_CENTRE = new(540f, 1472f);
-    public static readonly Vector2 PANEL_SIZE = new(1010f, 144f);
-    public static readonly Vector2 PANEL_TEXT_SIZE = new(950f, 112f);
-    public const float PANEL_FONT_SIZE = 48f;
+    // Bumped to 1.15 the panel still fits the screen's width.
+    public static readonly Vector2 PANEL_SIZE = new(930f, 144f);
+    public static readonly Vector2 PANEL_TEXT_SIZE = new(870f, 112f);
+    public const float PANEL_FONT_SIZE = 44f;
     public const float PANEL_MIN_FONT_SIZE = 30f;
 
     public static readonly Vector2 HINT_CENTRE = new(540f, 62f);
