@@ -27,6 +27,8 @@ public static class GameplayScene
     public const int INDEX = 2;
     public const string NAME = "Gameplay";
     public const string NAMES_RESOURCE = "Data/OpponentNames.txt";
+    public const string SCENERY_NODE = "Scenery";
+    public const string BOARD_PICTURE_NODE = "BoardPicture";
 
     // Aiming: a pulse from the largest circle to the smallest and back takes 0.8 s at stability 0
     // and 2 s at 10. A release at the smallest circle scatters about a third as far as one at the
@@ -69,12 +71,15 @@ public static class GameplayScene
         ArenaInfo arena = PlayerData.GetData().selectedArena;
         bool tutorialMode = MenuTutorial.IsTutorialMode();
 
-        // Arena and board, from the back to the front.
-        var background = Ui.Picture(root, "Background", VirtualScreen.Center, VirtualScreen.Size,
+        // Arena and board, from the back to the front. The two big still pictures are one cached
+        // layer: drawn once into a screen-sized picture, they cost a single copy a frame.
+        var scenery = root.AddChild(SCENERY_NODE);
+        scenery.AddComponent<CachedLayer>();
+        var background = Ui.Picture(scenery, "Background", VirtualScreen.Center, VirtualScreen.Size,
             GameplayArt.BackgroundName(GameplayArt.BackgroundIndex(arena.idx)), Color.White, new Color(0.04f, 0.12f, 0.22f));
-        var boardLayer = root.AddChild("BoardLayer");
         var boardSize = new Vector2(BoardPictureSize, BoardPictureSize);
-        var board = Ui.Picture(boardLayer, "BoardPicture", BOARD_CENTRE, boardSize, GameplayArt.BoardName(GameplayArt.BoardLook(arena.idx)), Color.White);
+        var board = Ui.Picture(scenery, BOARD_PICTURE_NODE, BOARD_CENTRE, boardSize, GameplayArt.BoardName(GameplayArt.BoardLook(arena.idx)), Color.White);
+        var boardLayer = root.AddChild("BoardLayer");
         var highlights = BuildHighlights(boardLayer, boardSize);
         BoardCollider collider = MatchSceneParts.CreateBoard(boardLayer, BOARD_CENTRE, PLAYING_RADIUS);
         highlights.dartboard = collider.dartboard;

@@ -25,8 +25,11 @@ public static class TutorialGameplayContent
     /// <summary>The gameplay scene's pop-up line (hits, bust, turn banners).</summary>
     public const string MESSAGE_LINE_NODE = "MessageLine";
 
-    /// <summary>The gameplay scene's nodes that together make the playing field, back to front.</summary>
-    public static readonly string[] PlayfieldParts = ["BoardLayer", "HandGlow", "Darts", "Aim"];
+    /// <summary>
+    /// The gameplay scene's nodes that together make the playing field, back to front. The board
+    /// picture lives in the scene's cached scenery; the others are the root's children.
+    /// </summary>
+    public static readonly string[] PlayfieldParts = ["BoardPicture", "BoardLayer", "HandGlow", "Darts", "Aim"];
 
     /// <summary>Lets the aim reminder wait out a whole turn: the match, not the clock, ends it.</summary>
     public const float UNTIL_ENDED = 600f;
@@ -158,15 +161,18 @@ public static class TutorialGameplayContent
         var parts = new List<Node>();
         foreach (var name in PlayfieldParts)
         {
-            if (root.FindChild(name) is { } part) parts.Add(part);
+            if ((root.FindChild(name) ?? root.FindDescendant(name)) is { } part) parts.Add(part);
             else Log.Warning($"The gameplay scene has no {name}; the tutorial lifts the field without it.");
         }
 
         if (parts.Count == 0) return null;
-        int index = parts.Min(p => p.SiblingIndex);
+        // The field goes where its first part among the root's children stands (just above the
+        // scenery); its parts keep the back-to-front order of the list.
+        var direct = parts.Where(p => p.Parent == root).ToList();
+        int index = direct.Count > 0 ? direct.Min(p => p.SiblingIndex) : root.ChildCount;
         var playfield = root.AddChild(PLAYFIELD_NODE);
         playfield.SetSiblingIndex(index);
-        foreach (var part in parts.OrderBy(p => p.SiblingIndex)) part.SetParent(playfield, keepWorldPosition: true);
+        foreach (var part in parts) part.SetParent(playfield, keepWorldPosition: true);
         return playfield;
     }
 

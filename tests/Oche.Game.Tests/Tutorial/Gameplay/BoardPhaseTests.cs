@@ -52,7 +52,7 @@ public sealed class BoardPhaseTests : IDisposable
     {
         var root = match.Scene.Root;
         Assert.Same(root, board.Parent);
-        Assert.Equal("Background", root.Children[board.SiblingIndex - 1].Name);
+        Assert.Equal(Oche.Game.Content.Gameplay.GameplayScene.SCENERY_NODE, root.Children[board.SiblingIndex - 1].Name);
     }
 
     [Fact]

@@ -117,7 +117,7 @@ public sealed class FirstMatchTests : IDisposable
         var root = match.Scene.Root;
         var playfield = root.FindDescendant(TutorialGameplayContent.PLAYFIELD_NODE)!;
         Assert.Same(root, playfield.Parent);
-        Assert.Equal("Background", root.Children[playfield.SiblingIndex - 1].Name);
+        Assert.Equal(Oche.Game.Content.Gameplay.GameplayScene.SCENERY_NODE, root.Children[playfield.SiblingIndex - 1].Name);
         Assert.Same(root.FindDescendant("Hud"), match.Ui.humanPanel!.Node.Parent);
         Assert.NotNull(root.FindChild(TutorialGameplayContent.MESSAGE_LINE_NODE));
         Assert.All(match.Gm.playerDarts, d => Assert.Equal("Darts", d.Node.Parent!.Name));
