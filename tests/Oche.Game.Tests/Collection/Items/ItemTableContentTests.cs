@@ -1,6 +1,5 @@
 using Oche.Engine.Graphics;
 using Oche.Game.Collection.Items;
-using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Items;
 
@@ -14,7 +13,7 @@ public sealed class ItemTableContentTests : IDisposable
     private readonly GameStateScope state = new();
     private readonly ItemsManager items;
     private readonly string[] rawLines;
-    private readonly string contentRoot = Path.Combine(RepoRoot(), "content");
+    private readonly string contentRoot = ShippedContent.Folder;
 
     public ItemTableContentTests()
     {
@@ -27,16 +26,6 @@ public sealed class ItemTableContentTests : IDisposable
     }
 
     public void Dispose() => state.Dispose();
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Oche.slnx"))) return dir.FullName;
-        }
-
-        throw new DirectoryNotFoundException("Oche.slnx not found above " + AppContext.BaseDirectory);
-    }
 
     private DartInfo Dart(int set)
     {

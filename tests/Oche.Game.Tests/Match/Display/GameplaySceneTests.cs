@@ -52,7 +52,7 @@ public sealed class GameplaySceneTests
         Assert.Equal("301", f.Opponent.scoreText!.Text);
         Assert.Equal("Zoe", f.Human.nameText!.Text);
         Assert.Equal(f.Gm.enemyPlayerName, f.Opponent.nameText!.Text);
-        Assert.Contains(f.Gm.enemyPlayerName, File.ReadAllLines(Path.Combine(GameplaySceneFixture.RepoRoot(), "content", "Data", "OpponentNames.txt")));
+        Assert.Contains(f.Gm.enemyPlayerName, File.ReadAllLines(Path.Combine(ShippedContent.Folder, "Data", "OpponentNames.txt")));
         Assert.All(f.Human.dartsText, t => Assert.Equal(PlayerPanel.UNTHROWN_DART, t!.Text));
         Assert.Equal(LocalizationManager.Localize("info_league_1") + " 5", f.Ui.leagueIdxText!.currString);
         Assert.True(f.Host.Find("DoubleOutTag")!.ActiveSelf);

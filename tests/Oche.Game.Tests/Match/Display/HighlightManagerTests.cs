@@ -10,13 +10,7 @@ namespace Oche.Game.Tests.Match.Display;
 [Collection(GameStateCollection.Name)]
 public sealed class HighlightManagerTests : IDisposable
 {
-    private readonly GameplaySceneFixture _f = new();
-
-    public HighlightManagerTests()
-    {
-        _f.Start();
-        _f.StopMatch();
-    }
+    private readonly GameplaySceneFixture _f = GameplaySceneFixture.Stopped();
 
     public void Dispose() => _f.Dispose();
 

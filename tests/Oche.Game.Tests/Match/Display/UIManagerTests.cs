@@ -9,13 +9,7 @@ namespace Oche.Game.Tests.Match.Display;
 [Collection(GameStateCollection.Name)]
 public sealed class UIManagerTests : IDisposable
 {
-    private readonly GameplaySceneFixture _f = new();
-
-    public UIManagerTests()
-    {
-        _f.Start();
-        _f.StopMatch();
-    }
+    private readonly GameplaySceneFixture _f = GameplaySceneFixture.Stopped();
 
     public void Dispose() => _f.Dispose();
 

@@ -18,17 +18,7 @@ public sealed partial class TranslationCompletenessTests
     [GeneratedRegex(@"\[x\]|\[X\]|<sprite=\d+>")]
     private static partial Regex MarkerRegex();
 
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Oche.slnx"))) return dir.FullName;
-        }
-
-        throw new InvalidOperationException("Oche.slnx not found above " + AppContext.BaseDirectory);
-    }
-
-    private static string ContentDir => Path.Combine(RepoRoot(), "content");
+    private static string ContentDir => ShippedContent.Folder;
 
     private static List<string> KeyList()
     {
@@ -80,7 +70,7 @@ public sealed partial class TranslationCompletenessTests
     [Fact]
     public void Every_key_used_by_code_or_content_has_a_text_in_every_language()
     {
-        var codeKeys = LocalizationKeyScanner.KeysInSources(Path.Combine(RepoRoot(), "src"));
+        var codeKeys = LocalizationKeyScanner.KeysInSources(Path.Combine(ShippedContent.RepoRoot(), "src"));
         var required = new SortedSet<string>(KeyList(), StringComparer.Ordinal);
         required.UnionWith(codeKeys.Keys);
         required.UnionWith(LocalizationKeyScanner.GeneratedKeys(ContentDir));

@@ -24,7 +24,7 @@ public sealed class FirstRunFlowTests : IDisposable
     {
         // Whatever a player had before an unfinished tutorial is wiped at the start.
         scope.Store.SetInt("coins", 999);
-        GameBoot.LoadContent(Path.Combine(TutorialMatchFixture.RepoRoot(), "content"));
+        GameBoot.LoadContent(ShippedContent.Folder);
         GameBoot.RegisterScenes(App.Scenes);
         var host = new HeadlessHost();
         host.Load(App.Scenes.Find(SplashScene.INDEX)!);

@@ -1,5 +1,4 @@
 using Oche.Engine.Storage;
-using Oche.Game.Tests.Progression.Profile;
 using Oche.Game.Tutorial;
 
 namespace Oche.Game.Tests.Tutorial.Progress;

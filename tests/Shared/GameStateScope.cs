@@ -7,7 +7,7 @@ using Oche.Game.Collection.Items;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Tutorial;
 
-namespace Oche.Game.Tests.Progression.Profile;
+namespace Oche.Testing;
 
 /// <summary>
 /// A clean slate of class-level state for one test: an empty store, no profile or catalogue
@@ -27,14 +27,15 @@ internal sealed class GameStateScope : IDisposable
     private readonly Func<string> previousName = PlayerData.DefaultNameSource;
     private readonly Func<string, string?> previousContent = ItemsManager.ContentText;
 
-    public GameStateScope()
+    /// <param name="stillClock">False for matches played in a host: their turn timers run on the real clock.</param>
+    public GameStateScope(int seed = 1234, bool stillClock = true, string playerName = TestName)
     {
         // The translation tables are another collection's state; a fixed name keeps them out of here.
-        PlayerData.DefaultNameSource = () => TestName;
+        PlayerData.DefaultNameSource = () => playerName;
         Settings.Store = Store;
         Log.Sink = LogLines;
-        WallClock.Source = Clock;
-        GameRandom.Seed(1234);
+        if (stillClock) WallClock.Source = Clock;
+        GameRandom.Seed(seed);
         PlayerData.Reset();
         ItemsManager.Reset();
         SpriteLibrary.Clear();
