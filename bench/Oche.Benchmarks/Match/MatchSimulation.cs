@@ -1,10 +1,8 @@
 using Oche.Engine.Audio;
 using Oche.Engine.Core;
-using Oche.Engine.Graphics;
 using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Scene;
-using Oche.Engine.Storage;
 using Oche.Engine.Tweening;
 using Oche.Game.Collection.Items;
 using Oche.Game.Match;
@@ -24,28 +22,23 @@ internal sealed class MatchSimulation
     public const float FRAME_TIME = 0.1f;
 
     private readonly HeadlessHost _host = new(FRAME_TIME);
-    private readonly MemoryKeyValueStore _store = new();
+    private readonly GameStateScope _state;
 
     public MatchSimulation(int seed)
     {
         App.Reset();
         Tweens.Clear();
-        Settings.Store = _store;
-        Log.Sink = new MemoryLogSink();
+        // Left in place, never put back: each simulation starts from its own clean slate, and the
+        // real clock keeps the turn timers running.
+        _state = new GameStateScope(seed, stillClock: false, playerName: "Bench");
         Sound.Device = new SilentAudioDevice();
-        GameRandom.Seed(seed);
         SoundBoard.Reset();
-        SpriteLibrary.Clear();
-        PlayerData.DefaultNameSource = () => "Bench";
-        string content = Path.Combine(RepoRoot(), "content");
-        var resources = new ContentFolderResources(content);
+        var resources = ShippedContent.Resources();
         LocalizationManager.Resources = resources;
         ItemsManager.ContentText = resources.ReadText;
-        ItemsManager.Reset();
-        PlayerData.Reset();
-        _store.SetInt("tutorialMenu", 1);
+        _state.Store.SetInt("tutorialMenu", 1);
         // The last league has the shortest turns, so the idle side's time-outs pass quickly.
-        _store.SetString(PlayerData.ARENA_KEY, "501,False,12");
+        _state.Store.SetString(PlayerData.ARENA_KEY, "501,False,12");
     }
 
     public GameManager Gm { get; private set; } = null!;
@@ -70,14 +63,4 @@ internal sealed class MatchSimulation
 
     /// <summary>Plays the match out; false when it did not end within the limit.</summary>
     public bool RunToEnd(float maxSeconds = 4 * 3600f) => _host.RunUntil(() => Gm.IsGameOver, maxSeconds);
-
-    public static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Oche.slnx"))) return dir.FullName;
-        }
-
-        throw new DirectoryNotFoundException("Oche.slnx not found above " + AppContext.BaseDirectory);
-    }
 }
