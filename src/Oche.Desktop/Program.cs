@@ -85,18 +85,8 @@ internal static class Program
     private static int RunWithLog(DesktopOptions options, DataPaths paths, FileLogSink log)
     {
         Log.Info($"Oche starting; data in {paths.DataDirectory}, log in {log.FilePath}");
-        using var store = SqliteKeyValueStore.Open(paths.SettingsDatabase);
-        Settings.Store = store;
-        GameStorage.Folder = new DiskDataFolder(paths.DataDirectory);
-        WallClock.Source = new SystemWallClock();
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
-        App.DevMode = options.Dev;
-        App.Autoplay = options.Autoplay;
-
         string contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        GameBoot.LoadContent(contentRoot);
         GameBoot.RegisterScenes(App.Scenes);
-
         var first = options.SceneName is { } name ? App.Scenes.Find(name) : App.Scenes.Find(SplashScene.INDEX);
         if (first is null)
         {
@@ -104,11 +94,6 @@ internal static class Program
             Console.Error.WriteLine($"oche: --scene {options.SceneName}: no such scene (this build has: {known})");
             return DesktopOptions.UsageExitCode;
         }
-
-        using var notifications = new DesktopNotificationScheduler(paths.NotificationsFile,
-            new FreedesktopNotificationDelivery(iconPath: icon => IconFile(contentRoot, icon)));
-        LocalNotifications.Service = notifications;
-        App.Scenes.SceneLoaded += scene => scene.Root.AddChild("Notifications").AddComponent<NotificationTicker>();
 
         var settings = new HostSettings
         {
@@ -122,7 +107,16 @@ internal static class Program
         };
 
         using var host = new DesktopHost(settings, contentRoot);
-        if (!host.Open()) return WindowFailedExitCode;
+        // The window first, and at once the splash picture in it; the game's services are set up
+        // on a worker meanwhile (starting it earlier only slows the window library's own start).
+        // The window and its library stay on this thread; nothing on the worker touches them.
+        bool opened = host.Open();
+        var preparing = Task.Run(() => Prepare(options, paths, contentRoot));
+        if (opened && first.Index == SplashScene.INDEX) host.ShowLaunchFrame(Path.Combine(contentRoot, SplashScene.LAUNCH_PICTURE));
+        var (store, notifications) = preparing.GetAwaiter().GetResult();
+        using var ownedStore = store;
+        using var ownedNotifications = notifications;
+        if (!opened) return WindowFailedExitCode;
 
         if (first.Index == SplashScene.INDEX)
         {
@@ -139,6 +133,25 @@ internal static class Program
         host.Run();
         Log.Info($"Oche closing after {host.FramesDrawn} frames");
         return 0;
+    }
+
+    /// <summary>The game's services: the settings store, the data folder, the clock, the content index, notifications.</summary>
+    private static (SqliteKeyValueStore Store, DesktopNotificationScheduler Notifications) Prepare(DesktopOptions options, DataPaths paths, string contentRoot)
+    {
+        var store = SqliteKeyValueStore.Open(paths.SettingsDatabase);
+        Settings.Store = store;
+        GameStorage.Folder = new DiskDataFolder(paths.DataDirectory);
+        WallClock.Source = new SystemWallClock();
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        App.DevMode = options.Dev;
+        App.Autoplay = options.Autoplay;
+        GameBoot.LoadContent(contentRoot);
+
+        var notifications = new DesktopNotificationScheduler(paths.NotificationsFile,
+            new FreedesktopNotificationDelivery(iconPath: icon => IconFile(contentRoot, icon)));
+        LocalNotifications.Service = notifications;
+        App.Scenes.SceneLoaded += scene => scene.Root.AddChild("Notifications").AddComponent<NotificationTicker>();
+        return (store, notifications);
     }
 
     private static string? IconFile(string contentRoot, string icon)

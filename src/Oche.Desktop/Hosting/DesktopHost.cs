@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private int _appliedFrameRate = -1;
     private bool _open;
     private bool _screenshotTaken;
+    private bool _firstFrameLogged;
 
     public DesktopHost(HostSettings settings, string contentRoot)
     {
@@ -70,7 +71,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_settings.WindowWidth, _settings.WindowHeight, _settings.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -135,6 +136,7 @@ public sealed class DesktopHost : IDisposable
         _renderer!.Draw(list, Box);
         Raylib.EndDrawing();
         FramesDrawn++;
+        if (!_firstFrameLogged) LogFirstFrame();
 
         if (_settings.ScreenshotPath is { } path && !_screenshotTaken && App.Clock.Time >= _settings.ScreenshotAfter)
         {
@@ -224,6 +226,44 @@ public sealed class DesktopHost : IDisposable
         Fonts.Provider = new FixedWidthFontProvider();
         Fonts.Reset();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Shows one picture over the whole virtual screen at once, before the game's services and
+    /// first scene are ready: the launch screen a player sees while the rest starts (the splash
+    /// scene then opens on the same picture). Without the picture the frame is the plain
+    /// background colour.
+    /// </summary>
+    public void ShowLaunchFrame(string picturePath)
+    {
+        if (!_open) return;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
+        if (File.Exists(picturePath))
+        {
+            var texture = Raylib.LoadTexture(picturePath);
+            if (texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                var (x, y, w, h) = Box.Viewport;
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                Raylib.EndDrawing();
+                Raylib.UnloadTexture(texture);
+                LogFirstFrame();
+                return;
+            }
+        }
+
+        Raylib.EndDrawing();
+        LogFirstFrame();
+    }
+
+    private void LogFirstFrame()
+    {
+        _firstFrameLogged = true;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info(FormattableString.Invariant($"First frame drawn {ms:0} ms after the process started"));
     }
 
     private void ApplyFrameRate()

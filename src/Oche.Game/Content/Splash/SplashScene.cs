@@ -21,6 +21,9 @@ public static class SplashScene
 
     public const string BACKGROUND_SPRITE = "Splash";
 
+    /// <summary>The same picture as a file, for the launch frame the host shows before the scene exists.</summary>
+    public const string LAUNCH_PICTURE = "Sprites/Backgrounds/Splash.png";
+
     /// <summary>Where the loading group sits: well below the logo, above the bottom edge.</summary>
     public static readonly Vector2 LoadingPosition = new(540f, 300f);
 
