@@ -10,6 +10,7 @@ using Oche.Game.Match.Rules;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Sound;
+using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Benchmarks.Match;
 

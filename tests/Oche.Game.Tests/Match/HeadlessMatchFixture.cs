@@ -11,6 +11,7 @@ using Oche.Game.Match;
 using Oche.Game.Match.Rules;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Sound;
+using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Match;
 

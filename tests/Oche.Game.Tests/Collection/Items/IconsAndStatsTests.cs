@@ -1,6 +1,7 @@
 using Oche.Engine.Core;
 using Oche.Engine.Graphics;
 using Oche.Game.Collection.Items;
+using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Items;
 

@@ -1,5 +1,6 @@
 using Oche.Engine.Graphics;
 using Oche.Game.Collection.Items;
+using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Items;
 

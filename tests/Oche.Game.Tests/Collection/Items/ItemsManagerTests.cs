@@ -3,6 +3,7 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Storage;
 using Oche.Game.Collection.Items;
 using Oche.Game.Progression.Profile;
+using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Items;
 

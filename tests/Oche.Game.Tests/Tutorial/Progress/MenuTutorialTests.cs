@@ -1,4 +1,5 @@
 using Oche.Engine.Storage;
+using Oche.Game.Tests.Progression.Profile;
 using Oche.Game.Tutorial;
 
 namespace Oche.Game.Tests.Tutorial.Progress;

@@ -7,7 +7,7 @@ using Oche.Game.Collection.Items;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Tutorial;
 
-namespace Oche.Testing;
+namespace Oche.Game.Tests.Progression.Profile;
 
 /// <summary>
 /// A clean slate of class-level state for one test: an empty store, no profile or catalogue
