@@ -5,8 +5,8 @@ namespace Oche.Game.Tutorial.Content;
 
 /// <summary>
 /// Where the gameplay tutorial's pieces sit on the 1080 x 1920 screen and how they look. The
-/// instruction panel rides over the top edge of the board, below the player panels, where the
-/// finger only goes while aiming (and the panel fades then); the hint waits under the dart.
+/// instruction panel rides over the board's rim, below the player panels, where the finger
+/// only goes while aiming (and the panel fades then); the hint waits under the dart.
 /// </summary>
 public static class TutorialGameplayLayout
 {
@@ -15,12 +15,14 @@ public static class TutorialGameplayLayout
     public const string HAND_SPRITE = "Hand";
     public const string MARKER_SPRITE = "HandMarker";
 
-    public static readonly Vector2 PANEL_CENTRE = new(540f, 1472f);
-    // Bumped to 1.15 the panel still fits the screen's width.
-    public static readonly Vector2 PANEL_SIZE = new(930f, 144f);
-    public static readonly Vector2 PANEL_TEXT_SIZE = new(870f, 112f);
-    public const float PANEL_FONT_SIZE = 44f;
-    public const float PANEL_MIN_FONT_SIZE = 30f;
+    // The panel fills the gap between the player panels and the tops of the board's numbers
+    // (the 20 reaches up to about y 1461): the first throw is aimed at the 20, and darts stuck
+    // in the top of the board stay in sight. Bumped to 1.15 it still fits the screen's width.
+    public static readonly Vector2 PANEL_CENTRE = new(540f, 1510f);
+    public static readonly Vector2 PANEL_SIZE = new(930f, 96f);
+    public static readonly Vector2 PANEL_TEXT_SIZE = new(880f, 80f);
+    public const float PANEL_FONT_SIZE = 40f;
+    public const float PANEL_MIN_FONT_SIZE = 28f;
 
     public static readonly Vector2 HINT_CENTRE = new(540f, 62f);
     public static readonly Vector2 HINT_SIZE = new(1000f, 96f);

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Oche.Engine.Scene;
+using Oche.Game.Content.Gameplay;
+using Oche.Game.Tutorial.Content;
+
+namespace Oche.Game.Tests.Tutorial.Gameplay;
+
+/// <summary>
+/// The instruction panel sits where it hides nothing the first match talks about: the first
+/// throw is aimed at the 20, whose number is printed at the top of the board picture.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public sealed class InstructionPanelPlacementTests : IDisposable
+{
+    // The board pictures print the numbers' centres at 1.11 of the playing radius, in digits 50
+    // px high in a 1000 px picture; their tops sit about 0.36 of that height above the centre.
+    private const float NUMBER_RADIUS = 1.11f;
+    private const float DIGIT_HALF_HEIGHT_IN_PICTURE = 0.018f;
+
+    private readonly TutorialMatchFixture match = new();
+
+    public void Dispose() => match.Dispose();
+
+    [Fact]
+    public void The_panel_leaves_the_top_numbers_of_the_board_in_sight_and_fits_the_screen_when_it_bumps()
+    {
+        match.Start();
+        Node root = match.Scene.Root;
+        Node board = root.FindDescendant(GameplayScene.BOARD_PICTURE_NODE)!;
+        Node panel = root.FindDescendant("InstructionPanel")!;
+
+        var (panelMin, panelMax) = Bounds(panel);
+        var (boardMin, boardMax) = Bounds(board);
+        float boardHeight = boardMax.Y - boardMin.Y;
+        float playingRadius = boardHeight / 2f * GameplayLayout.PLAYING_RADIUS_IN_PICTURE;
+        float topOfTwenty = board.Position.Y + NUMBER_RADIUS * playingRadius + DIGIT_HALF_HEIGHT_IN_PICTURE * boardHeight;
+
+        Assert.True(panelMin.Y >= topOfTwenty, $"the panel reaches down to {panelMin.Y}, over the 20 (top at {topOfTwenty})");
+        Assert.True(panelMax.Y <= GameplayLayout.PANEL_Y, "the panel covers the player panels' scores");
+
+        // Bumped to 1.15 around its centre, it still stays on the screen.
+        float bumpedHalfWidth = (panelMax.X - panelMin.X) * 1.15f / 2f;
+        Assert.InRange(panel.Position.X - bumpedHalfWidth, 0f, 1080f);
+        Assert.InRange(panel.Position.X + bumpedHalfWidth, 0f, 1080f);
+
+        // The text box stays inside the panel.
+        var (textMin, textMax) = Bounds(match.Tutorial!.descriptionText!.Node);
+        Assert.True(textMin.Y >= panelMin.Y && textMax.Y <= panelMax.Y && textMin.X >= panelMin.X && textMax.X <= panelMax.X);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(Node node)
+    {
+        var r = node.LocalRect;
+        Vector2 a = node.LocalToWorld(new Vector2(r.X, r.Y));
+        Vector2 b = node.LocalToWorld(new Vector2(r.X + r.Z, r.Y + r.W));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+}
