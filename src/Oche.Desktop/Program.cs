@@ -88,6 +88,7 @@ internal static class Program
         string contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         GameBoot.RegisterScenes(App.Scenes);
         var first = options.SceneName is { } name ? App.Scenes.Find(name) : App.Scenes.Find(SplashScene.INDEX);
+        var launchPicture = first?.Index == SplashScene.INDEX ? DesktopHost.DecodeLaunchPicture(Path.Combine(contentRoot, SplashScene.LAUNCH_PICTURE)) : null;
         if (first is null)
         {
             var known = string.Join(", ", App.Scenes.Definitions.Select(d => d.Name));
@@ -112,7 +113,7 @@ internal static class Program
         // The window and its library stay on this thread; nothing on the worker touches them.
         bool opened = host.Open();
         var preparing = Task.Run(() => Prepare(options, paths, contentRoot));
-        if (opened && first.Index == SplashScene.INDEX) host.ShowLaunchFrame(Path.Combine(contentRoot, SplashScene.LAUNCH_PICTURE));
+        if (opened && launchPicture is not null) host.ShowLaunchFrame(launchPicture);
         var (store, notifications) = preparing.GetAwaiter().GetResult();
         using var ownedStore = store;
         using var ownedNotifications = notifications;

@@ -40,8 +40,20 @@ public sealed class DesktopHost : IDisposable
 
     public long FramesDrawn { get; private set; }
 
+    private static (string? Display, string? Reason)? _displayChecked;
+
     /// <summary>Why there is no display to open a window on, or null when there is one.</summary>
     public static string? MissingDisplayReason()
+    {
+        // Asking the X server costs a round trip; ask once per display.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (_displayChecked is { } done && done.Display == display) return done.Reason;
+        string? reason = CheckDisplay();
+        _displayChecked = (display, reason);
+        return reason;
+    }
+
+    private static string? CheckDisplay()
     {
         if (!OperatingSystem.IsLinux()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -229,32 +241,53 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
+    /// Starts decoding the launch picture on a worker, so it is ready when the window is: the
+    /// decoding needs no window, only the upload does.
+    /// </summary>
+    public static Task<Raylib_cs.Image?> DecodeLaunchPicture(string picturePath) => Task.Run<Raylib_cs.Image?>(() =>
+    {
+        if (!File.Exists(picturePath)) return null;
+        var image = Raylib.LoadImage(picturePath);
+        return image.Width > 0 ? image : null;
+    });
+
+    /// <summary>
     /// Shows one picture over the whole virtual screen at once, before the game's services and
     /// first scene are ready: the launch screen a player sees while the rest starts (the splash
     /// scene then opens on the same picture). Without the picture the frame is the plain
     /// background colour.
     /// </summary>
-    public void ShowLaunchFrame(string picturePath)
+    public void ShowLaunchFrame(Task<Raylib_cs.Image?> picture)
     {
+        ArgumentNullException.ThrowIfNull(picture);
         if (!_open) return;
+        Raylib_cs.Image? image = null;
+        try
+        {
+            image = picture.GetAwaiter().GetResult();
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Launch picture could not be read: {e.Message}");
+        }
+
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
-        if (File.Exists(picturePath))
+        Texture2D texture = default;
+        if (image is { } img)
         {
-            var texture = Raylib.LoadTexture(picturePath);
+            texture = Raylib.LoadTextureFromImage(img);
+            Raylib.UnloadImage(img);
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 var (x, y, w, h) = Box.Viewport;
                 Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-                Raylib.EndDrawing();
-                Raylib.UnloadTexture(texture);
-                LogFirstFrame();
-                return;
             }
         }
 
         Raylib.EndDrawing();
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
         LogFirstFrame();
     }
 
