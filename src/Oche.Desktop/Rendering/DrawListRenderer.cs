@@ -11,6 +11,10 @@ namespace Oche.Desktop.Rendering;
 /// </summary>
 internal sealed class DrawListRenderer
 {
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
     private readonly TextureTable _textures;
 
     public DrawListRenderer(TextureTable textures) => _textures = textures;
@@ -22,6 +26,12 @@ internal sealed class DrawListRenderer
         var batches = list.Batches;
         float s = box.Scale, ox = box.OffsetX, oy = box.OffsetY;
         float h = Oche.Engine.Scene.VirtualScreen.Height;
+        // Colour blends as usual, but coverage only ever adds up, so a picture drawn over an
+        // opaque background stays opaque: cached layers and screenshots keep alpha 1 where the
+        // window shows solid pixels.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
@@ -72,6 +82,8 @@ internal sealed class DrawListRenderer
         }
 
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     private static void Emit(in Vertex v, float s, float ox, float oy, float h)

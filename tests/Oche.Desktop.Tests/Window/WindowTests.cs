@@ -157,6 +157,12 @@ public sealed class WindowTests : IDisposable
             marker.Size = new Vector2(200, 200);
             marker.Color = new Oche.Engine.Graphics.Color(1f, 1f, 0f);
             marker.AddComponent<Image>();
+            // Half-transparent over the opaque background: the finished picture must stay opaque.
+            var veil = scenery.AddChild("Veil");
+            veil.LocalPosition = new Vector2(810, 1600);
+            veil.Size = new Vector2(200, 200);
+            veil.Color = new Oche.Engine.Graphics.Color(1f, 1f, 1f, 0.5f);
+            veil.AddComponent<Image>();
         });
 
         using var host = new DesktopHost(new HostSettings { WindowWidth = 540, WindowHeight = 960, Unthrottled = true }, content);
@@ -173,6 +179,9 @@ public sealed class WindowTests : IDisposable
             // Window pixels: the marker at virtual (270, 480) is at (135, 720) here.
             AssertColor(image, 135, 960 - 240, 255, 255, 0);
             AssertColor(image, 400, 100, 0, 128, 0);
+            var veiled = Raylib.GetImageColor(image, 405, 960 - 800);
+            Assert.Equal(255, veiled.A);
+            AssertColor(image, 405, 960 - 800, 128, 192, 128);
         }
         finally
         {
