@@ -79,12 +79,14 @@ public static class GameplayScene
             GameplayArt.BackgroundName(GameplayArt.BackgroundIndex(arena.idx)), Color.White, new Color(0.04f, 0.12f, 0.22f));
         var boardSize = new Vector2(BoardPictureSize, BoardPictureSize);
         var board = Ui.Picture(scenery, BOARD_PICTURE_NODE, BOARD_CENTRE, boardSize, GameplayArt.BoardName(GameplayArt.BoardLook(arena.idx)), Color.White);
+        // The soft light under the dart in hand is still too, and clear of the board's rings.
+        Ui.Picture(scenery, "HandGlow", DART_START + new Vector2(0f, -150f), new Vector2(520f, 520f), GameplayArt.GLOW, HAND_GLOW);
         var boardLayer = root.AddChild("BoardLayer");
         var highlights = BuildHighlights(boardLayer, boardSize);
         BoardCollider collider = MatchSceneParts.CreateBoard(boardLayer, BOARD_CENTRE, PLAYING_RADIUS);
         highlights.dartboard = collider.dartboard;
 
-        Ui.Picture(root, "HandGlow", DART_START + new Vector2(0f, -150f), new Vector2(520f, 520f), GameplayArt.GLOW, HAND_GLOW);
+
 
         // Darts below the circle, both below the HUD's blocker.
         var dartLayer = root.AddChild("Darts");

@@ -27,7 +27,8 @@ public static class TutorialGameplayContent
 
     /// <summary>
     /// The gameplay scene's nodes that together make the playing field, back to front. The board
-    /// picture lives in the scene's cached scenery; the others are the root's children.
+    /// picture and the hand glow live in the scene's cached scenery; the others are the root's
+    /// children.
     /// </summary>
     public static readonly string[] PlayfieldParts = ["BoardPicture", "BoardLayer", "HandGlow", "Darts", "Aim"];
 
