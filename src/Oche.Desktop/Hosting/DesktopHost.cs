@@ -215,13 +215,6 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>The colour of a window pixel of the last frame (window tests read it).</summary>
-    public static Vector4 ReadScreenPixel(Image screen, int x, int y)
-    {
-        var c = Raylib.GetImageColor(screen, x, y);
-        return new Vector4(c.R, c.G, c.B, c.A);
-    }
-
     public void Dispose()
     {
         if (!_open) return;

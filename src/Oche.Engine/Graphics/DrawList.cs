@@ -65,8 +65,6 @@ public sealed class DrawList
         }
     }
 
-    public Color ClearColor { get; set; } = Color.Black;
-
     private readonly List<CachedLayer> _layerRequests = new(4);
 
     /// <summary>Cached layers to render into their textures before this list is drawn.</summary>
