@@ -29,7 +29,11 @@ public sealed partial class TranslationCompletenessTests
             .ToList();
     }
 
-    /// <summary>Each language file read on its own, with any warnings the reader gave.</summary>
+    /// <summary>
+    /// Each language's texts merged over every file that names it (one file per language, plus
+    /// the files of several languages side by side that subsystems add), with the warnings the
+    /// reader gave for those files.
+    /// </summary>
     private static Dictionary<string, (string File, Dictionary<string, string> Texts, List<string> Warnings)> LanguageFiles()
     {
         var resources = new ContentFolderResources(ContentDir);
@@ -44,7 +48,19 @@ public sealed partial class TranslationCompletenessTests
                 var table = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
                 TranslationTableParser.Merge(resources.ReadText(file)!, table, file);
                 var warnings = sink.Lines.Where(l => l.Level != LogLevel.Information).Select(l => l.Message).ToList();
-                foreach (var (language, texts) in table) result[language] = (file, texts, warnings);
+                foreach (var (language, texts) in table)
+                {
+                    if (result.TryGetValue(language, out var earlier))
+                    {
+                        foreach (var (key, text) in texts) earlier.Item2[key] = text;
+                        earlier.Item3.AddRange(warnings);
+                        result[language] = (earlier.Item1 + " + " + file, earlier.Item2, earlier.Item3);
+                    }
+                    else
+                    {
+                        result[language] = (file, new Dictionary<string, string>(texts, StringComparer.Ordinal), [.. warnings]);
+                    }
+                }
             }
         }
         finally
