@@ -23,9 +23,9 @@ public sealed class MatchWindowTests
         GameWindow.SkipWithoutDisplay();
         // A first run plays the tutorial match: the human throws first, from 101.
         using var window = new GameWindow("match", speed: 3f, frameLimit: 20000);
-        var scene = App.Scenes.LoadImmediately(GameplayScene.Definition());
-        var gm = scene.Root.FindDescendant("GameManager")!.GetComponent<GameManager>()!;
-        var ui = scene.Root.FindDescendant("UIManager")!.GetComponent<UIManager>()!;
+        var parts = GameplayScene.PartsOf(App.Scenes.LoadImmediately(GameplayScene.Definition()))!;
+        var gm = parts.GameManager;
+        var ui = parts.Ui;
         var panel = ui.humanPanel!;
 
         window.ScriptPointer();

@@ -26,14 +26,19 @@ public sealed class TutorialWindowTests
         GameWindow.SkipWithoutDisplay();
         using var window = new GameWindow("tutorial", speed: 2f, frameLimit: 40000, keepShotsVariable: "OCHE_TUTORIAL_SHOTS");
         // The scene attaches its tutorial itself; attaching again here changes nothing.
-        var scene = App.Scenes.LoadImmediately(new SceneDefinition(GameplayScene.INDEX, GameplayScene.NAME, s =>
+        GameplayParts? built = null;
+        TutorialParts? again = null;
+        App.Scenes.LoadImmediately(new SceneDefinition(GameplayScene.INDEX, GameplayScene.NAME, s =>
         {
-            GameplayScene.Build(s);
-            TutorialGameplayContent.Attach(s, Find<GameManager>(s, "GameManager"), Find<UIManager>(s, "UIManager"));
+            built = GameplayScene.Build(s);
+            again = TutorialGameplayContent.Attach(built);
         }));
-        var gm = Find<GameManager>(scene, "GameManager");
-        var tutorial = scene.Root.FindChild(TutorialGameplayContent.TUTORIAL_NODE)?.GetComponent<TutorialGameplay>();
-        Assert.True(tutorial is not null, "no tutorial in the first match");
+        var parts = built!;
+        var gm = parts.GameManager;
+        var story = parts.Tutorial;
+        Assert.True(story is not null, "no tutorial in the first match");
+        Assert.Same(story, again);
+        var tutorial = story.Controller;
         window.ScriptPointer();
 
         // The hand on the first dart, a while into its bob, over the dimmed match.
@@ -48,14 +53,14 @@ public sealed class TutorialWindowTests
             // The lifted dart is bright, the dimmed board above it dark.
             Assert.True(shot.Brightness(TutorialPhase.ScreenCentre(dart.Node) + new Vector2(0f, -60f), 30) > shot.Brightness(new Vector2(200f, 1100f), 60) + 0.15f,
                 "the dart does not stand out of the dim");
-            Assert.True(shot.Brightness(hand.FindChild("Picture")!.Position, 16) > 0.7f, "no hand over the dart");
+            Assert.True(shot.Brightness(story.HandPicture.Node.Position, 16) > 0.7f, "no hand over the dart");
         }
 
         // The first turn: the 20, then two more; then the board is talked through while the opponent throws.
-        var triples = tutorial.phases.OfType<HighlightTutorial>().First(p => p.segment == DartboardSegment.TRIPLE);
+        var triples = story.Triples;
         for (int i = 0; i < 3; i++) Throw(window, gm, gm.dartboard.GetPosition(i == 0 ? 20 : 19, DartboardSegment.DEFAULT));
         window.RunUntil(() => triples.IsShown, "the triple ring's turn");
-        var ring = scene.Root.FindDescendant("TripleRing")!;
+        var ring = parts.Highlights.tripleCircle!.Node;
         window.RunUntil(() => ring.ActiveInHierarchy && ring.Color.A > 0.5f, "the triple ring lit");
         string board = window.Shot("tutorial-board.png");
         using (var shot = new Screenshot(board))
@@ -66,7 +71,7 @@ public sealed class TutorialWindowTests
         }
 
         // Back on turn: a dart towards the finish, and the aid lights what finishes.
-        var aid = tutorial.phases.OfType<HitExacly>().Single();
+        var aid = story.FinishingAid;
         for (int i = 0; i < 12 && !(aid.IsShown && aid.suggestion is not null) && !gm.IsGameOver; i++)
         {
             window.RunUntil(() => (gm.IsDartReady && gm.IsAwaitingDart(PlayerIndex.HUMAN)) || gm.IsGameOver, "a dart in hand");
@@ -88,9 +93,6 @@ public sealed class TutorialWindowTests
             Assert.True(shot.Brightness(panel.Position, 200) < 0.45f && shot.Contrast(panel.Position, 300) > 0.35f, "no instruction on the panel");
         }
     }
-
-    private static T Find<T>(SceneInstance scene, string node) where T : class =>
-        scene.Root.FindDescendant(node)!.GetComponent<T>()!;
 
     private static void Throw(GameWindow window, GameManager gm, Vector2 tip)
     {

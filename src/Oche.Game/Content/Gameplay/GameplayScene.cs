@@ -27,8 +27,6 @@ public static class GameplayScene
     public const int INDEX = 2;
     public const string NAME = "Gameplay";
     public const string NAMES_RESOURCE = "Data/OpponentNames.txt";
-    public const string SCENERY_NODE = "Scenery";
-    public const string BOARD_PICTURE_NODE = "BoardPicture";
 
     // Aiming: a pulse from the largest circle to the smallest and back takes 0.8 s at stability 0
     // and 2 s at 10. A release at the smallest circle scatters about a third as far as one at the
@@ -44,7 +42,7 @@ public static class GameplayScene
     public const Ease STICK_EASE = Ease.OutBack;
     public const float STUCK_SCALE = 0.5f;
 
-    public static SceneDefinition Definition() => new(INDEX, NAME, Build)
+    public static SceneDefinition Definition() => new(INDEX, NAME, scene => Build(scene))
     {
         Preload = Preload(),
     };
@@ -64,7 +62,10 @@ public static class GameplayScene
         return names.ToArray();
     }
 
-    public static void Build(SceneInstance scene)
+    /// <summary>The parts a <see cref="Build"/> kept on a loaded gameplay scene; null for any other scene.</summary>
+    public static GameplayParts? PartsOf(SceneInstance? scene) => SceneParts<GameplayParts>.Of(scene);
+
+    public static GameplayParts Build(SceneInstance scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         Node root = scene.Root;
@@ -73,20 +74,18 @@ public static class GameplayScene
 
         // Arena and board, from the back to the front. The two big still pictures are one cached
         // layer: drawn once into a screen-sized picture, they cost a single copy a frame.
-        var scenery = root.AddChild(SCENERY_NODE);
+        var scenery = root.AddChild("Scenery");
         scenery.AddComponent<CachedLayer>();
         var background = Ui.Picture(scenery, "Background", VirtualScreen.Center, VirtualScreen.Size,
             GameplayArt.BackgroundName(GameplayArt.BackgroundIndex(arena.idx)), Color.White, new Color(0.04f, 0.12f, 0.22f));
         var boardSize = new Vector2(BoardPictureSize, BoardPictureSize);
-        var board = Ui.Picture(scenery, BOARD_PICTURE_NODE, BOARD_CENTRE, boardSize, GameplayArt.BoardName(GameplayArt.BoardLook(arena.idx)), Color.White);
+        var board = Ui.Picture(scenery, "BoardPicture", BOARD_CENTRE, boardSize, GameplayArt.BoardName(GameplayArt.BoardLook(arena.idx)), Color.White);
         // The soft light under the dart in hand is still too, and clear of the board's rings.
-        Ui.Picture(scenery, "HandGlow", DART_START + new Vector2(0f, -150f), new Vector2(520f, 520f), GameplayArt.GLOW, HAND_GLOW);
+        var handGlow = Ui.Picture(scenery, "HandGlow", DART_START + new Vector2(0f, -150f), new Vector2(520f, 520f), GameplayArt.GLOW, HAND_GLOW);
         var boardLayer = root.AddChild("BoardLayer");
         var highlights = BuildHighlights(boardLayer, boardSize);
         BoardCollider collider = MatchSceneParts.CreateBoard(boardLayer, BOARD_CENTRE, PLAYING_RADIUS);
         highlights.dartboard = collider.dartboard;
-
-
 
         // Darts below the circle, both below the HUD's blocker.
         var dartLayer = root.AddChild("Darts");
@@ -116,7 +115,7 @@ public static class GameplayScene
         PlayerPanel opponentPanel = PanelBuilder.Build(hud, PlayerIndex.AI, gm);
         timer.Node.SetAsLastSibling(); // the medallion sits over the panels' inner edges
         var (leagueText, leagueBadge) = BuildLeagueLabel(hud);
-        BuildDoubleOutTag(hud, arena.doubleOut && !tutorialMode);
+        Node doubleOutTag = BuildDoubleOutTag(hud, arena.doubleOut && !tutorialMode);
 
         var message = Ui.Text(root, "MessageLine", MESSAGE_CENTRE, MESSAGE_SIZE, 124f, Color.White);
         message.MinSize = 48f;
@@ -156,7 +155,7 @@ public static class GameplayScene
         });
         gm.uIManager = ui;
 
-        root.AddChild("Scenery").AddComponent(new SceneryManager
+        var sceneryManager = root.AddChild("SceneryManager").AddComponent(new SceneryManager
         {
             dartboard = board,
             background = background,
@@ -169,13 +168,48 @@ public static class GameplayScene
             leagueBadge.Sprite = badges[arena.idx];
         }
 
+        DebugGameplay? debug = null;
         if (devNode is not null)
         {
-            var debug = devNode.AddComponent(new DebugGameplay { gameManager = gm });
+            debug = devNode.AddComponent(new DebugGameplay { gameManager = gm });
             devNode.AddComponent<Button>().OnClick.AddListener(debug.SwitchScene);
         }
 
-        TutorialGameplayContent.Attach(scene, gm, ui);
+        var parts = SceneParts<GameplayParts>.Keep(scene, new GameplayParts
+        {
+            Scene = scene,
+            Scenery = scenery,
+            Background = background,
+            BoardPicture = board,
+            HandGlow = handGlow,
+            BoardLayer = boardLayer,
+            Highlights = highlights,
+            Board = collider,
+            Darts = dartLayer,
+            PlayerDarts = playerDarts,
+            EnemyDarts = enemyDarts,
+            Aim = aimLayer,
+            Targetter = targetter,
+            Overlay = overlay,
+            Hud = hud,
+            Timer = timer,
+            HumanPanel = humanPanel,
+            OpponentPanel = opponentPanel,
+            LeagueText = leagueText,
+            LeagueBadge = leagueBadge,
+            DoubleOutTag = doubleOutTag,
+            MessageLine = message,
+            LeaveMatch = leave,
+            Debug = debug,
+            InputBlocker = blocker,
+            ResultBanner = banner,
+            ResultText = result,
+            GameManager = gm,
+            Ui = ui,
+            SceneryManager = sceneryManager,
+        });
+        TutorialGameplayContent.Attach(parts);
+        return parts;
     }
 
     private static void SetUpDart(Dart dart)
@@ -242,11 +276,12 @@ public static class GameplayScene
         return (text, badge);
     }
 
-    private static void BuildDoubleOutTag(Node hud, bool doubleOut)
+    private static Node BuildDoubleOutTag(Node hud, bool doubleOut)
     {
         var tag = Ui.Panel(hud, "DoubleOutTag", DOUBLE_OUT_CENTRE, DOUBLE_OUT_SIZE, GameplayArt.PANEL_LIGHT, DOUBLE_OUT_COLOR, DOUBLE_OUT_COLOR);
         Ui.Localized(tag.Node, "Text", Vector2.Zero, DOUBLE_OUT_SIZE - new Vector2(24f, 10f), 32f, Color.White, "info_double_out");
         tag.Node.SetActive(doubleOut);
+        return tag.Node;
     }
 
     private static Image BuildLeaveControl(Node root, GameManager gm)

@@ -44,9 +44,12 @@ public static class SplashScene
     private static readonly Color TextColor = Color.FromBytes(236, 246, 255);
     private static readonly Color TextShadow = Color.FromBytes(4, 12, 28, 150);
 
-    public static SceneDefinition Definition() => new(INDEX, NAME, Build);
+    public static SceneDefinition Definition() => new(INDEX, NAME, scene => Build(scene));
 
-    public static void Build(SceneInstance scene)
+    /// <summary>The parts a <see cref="Build"/> kept on a loaded start-up scene; null for any other scene.</summary>
+    public static SplashParts? PartsOf(SceneInstance? scene) => SceneParts<SplashParts>.Of(scene);
+
+    public static SplashParts Build(SceneInstance scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var root = scene.Root;
@@ -116,7 +119,20 @@ public static class SplashScene
         var splash = root.AddChild("SplashScreen")
             .AddComponent(new SplashScreen { progress = text, versionControl = versionControl });
 
-        loading.AddComponent(new LoadingBar { splash = splash, fill = fill, fullWidth = BAR_WIDTH, glow = glow, percentLabel = label });
+        var bar = loading.AddComponent(new LoadingBar { splash = splash, fill = fill, fullWidth = BAR_WIDTH, glow = glow, percentLabel = label });
+        return SceneParts<SplashParts>.Keep(scene, new SplashParts
+        {
+            Scene = scene,
+            VersionControl = versionControl,
+            Background = picture,
+            Loading = loading,
+            Progress = text,
+            Track = trackImage,
+            Fill = fillImage,
+            Glow = glow,
+            SplashScreen = splash,
+            LoadingBar = bar,
+        });
     }
 
     // Without its insets a bar picture would stretch its rounded ends into ovals.

@@ -1,5 +1,6 @@
-using Oche.Engine.Logging;
 using Oche.Engine.Scene;
+using Oche.Engine.UI;
+using Oche.Game.Content.Gameplay;
 using Oche.Game.Match;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
@@ -19,19 +20,6 @@ namespace Oche.Game.Tutorial.Content;
 /// </summary>
 public static class TutorialGameplayContent
 {
-    public const string TUTORIAL_NODE = "Tutorial";
-    public const string PLAYFIELD_NODE = "Playfield";
-
-    /// <summary>The gameplay scene's pop-up line (hits, bust, turn banners).</summary>
-    public const string MESSAGE_LINE_NODE = "MessageLine";
-
-    /// <summary>
-    /// The gameplay scene's nodes that together make the playing field, back to front. The board
-    /// picture and the hand glow live in the scene's cached scenery; the others are the root's
-    /// children.
-    /// </summary>
-    public static readonly string[] PlayfieldParts = ["BoardPicture", "BoardLayer", "HandGlow", "Darts", "Aim"];
-
     /// <summary>Lets the aim reminder wait out a whole turn: the match, not the clock, ends it.</summary>
     public const float UNTIL_ENDED = 600f;
 
@@ -44,28 +32,27 @@ public static class TutorialGameplayContent
     /// last in the scene's build: the tutorial draws above everything else. Outside tutorial mode
     /// it adds nothing and returns null.
     /// </summary>
-    public static TutorialGameplay? Attach(SceneInstance scene, GameManager gm, UIManager? ui)
+    public static TutorialParts? Attach(GameplayParts scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(gm);
         if (!MenuTutorial.IsTutorialMode()) return null;
+        // Attached once per scene, however many builders ask.
+        if (scene.Tutorial is { } attached) return attached;
 
         Node root = scene.Root;
-        // Attached once per scene, however many builders ask.
-        if (root.FindChild(TUTORIAL_NODE)?.GetComponent<TutorialGameplay>() is { } attached) return attached;
+        GameManager gm = scene.GameManager;
+        Node playfield = GroupPlayfield(scene);
+        HighlightManager highlights = scene.Highlights;
+        Node scorePanel = scene.HumanPanel.Node;
+        Dart? firstDart = scene.PlayerDarts.Length > 0 ? scene.PlayerDarts[0] : null;
 
-        Node? playfield = GroupPlayfield(root);
-        HighlightManager? highlights = ui?.highlightManager;
-        Node? scorePanel = ui?.humanPanel?.Node;
-        Dart? firstDart = gm.playerDarts.Length > 0 ? gm.playerDarts[0] : null;
-
-        var node = root.AddChild(TUTORIAL_NODE);
+        var node = root.AddChild("Tutorial");
         var overlay = TutorialSceneParts.CreateOverlay(node);
         var tutorial = node.AddComponent(new TutorialGameplay
         {
             gameManager = gm,
             overlay = overlay,
-            leaveMatch = ui?.leaveMatch?.Node,
+            leaveMatch = scene.LeaveMatch.Node,
         });
 
         // Phase nodes come right after the overlay: whatever they lift is drawn above the dimming
@@ -113,8 +100,10 @@ public static class TutorialGameplayContent
         });
 
         var hint = TutorialSceneParts.CreateHint(node, "tutorial_tap");
-        tutorial.descriptionText = TutorialSceneParts.CreatePanel(node);
-        tutorial.cursor = TutorialSceneParts.CreateCursor(node);
+        Label instruction = TutorialSceneParts.CreatePanel(node);
+        tutorial.descriptionText = instruction;
+        TutorialCursor cursor = TutorialSceneParts.CreateCursor(node, out Image handPicture);
+        tutorial.cursor = cursor;
         welcome.tapText = hint.Node.Parent;
         reachPoints.tapText = hint.Node.Parent;
 
@@ -135,10 +124,10 @@ public static class TutorialGameplayContent
         aimReminder.OnTutorialActivated.AddListener(() => hint.Node.Parent?.SetActive(false));
 
         // The board talk keeps the whole field (board, darts, circle) above the dim.
-        if (playfield is not null) LiftWhileShown(board, playfield);
+        LiftWhileShown(board, playfield);
 
         // The first dart's score pops up bright, over the lifted board (which the release lifts first).
-        if (root.FindChild(MESSAGE_LINE_NODE) is { } messages) LiftWhileShown(release, messages);
+        LiftWhileShown(release, scene.MessageLine.Node);
 
         // The aim reminder lasts the rest of the first turn; the opponent's phase lasts until the
         // player is back on turn; the countdown phase points at whichever dart is then in hand.
@@ -148,7 +137,31 @@ public static class TutorialGameplayContent
 
         gm.tutorialManager = tutorial;
         node.SetActive(false);
-        return tutorial;
+        scene.Tutorial = new TutorialParts
+        {
+            Root = node,
+            Controller = tutorial,
+            Overlay = overlay,
+            Welcome = welcome,
+            Release = release,
+            AimReminder = aimReminder,
+            Board = board,
+            Doubles = doubles,
+            Triples = triples,
+            OuterBull = outerBull,
+            Bull = bull,
+            Opponent = opponent,
+            ReachPoints = reachPoints,
+            GoodLuck = goodLuck,
+            FinishingAid = finish,
+            Hint = hint,
+            // The panel is the label's parent: the controller shows, hides and fades it through the label.
+            Panel = instruction.Node.Parent!.GetComponent<Image>()!,
+            Instruction = instruction,
+            Cursor = cursor,
+            HandPicture = handPicture,
+        };
+        return scene.Tutorial;
     }
 
     /// <summary>
@@ -156,28 +169,28 @@ public static class TutorialGameplayContent
     /// place, so a phase can lift the whole field above the dim: darts stuck in the board and
     /// the circle stay visible on top of it. The drawing order does not change.
     /// </summary>
-    public static Node? GroupPlayfield(Node root)
+    public static Node GroupPlayfield(GameplayParts scene)
     {
-        ArgumentNullException.ThrowIfNull(root);
-        var parts = new List<Node>();
-        foreach (var name in PlayfieldParts)
-        {
-            if ((root.FindChild(name) ?? root.FindDescendant(name)) is { } part) parts.Add(part);
-            else Log.Warning($"The gameplay scene has no {name}; the tutorial lifts the field without it.");
-        }
-
-        if (parts.Count == 0) return null;
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene.Playfield is { } grouped) return grouped;
+        Node root = scene.Root;
+        var parts = scene.PlayfieldParts;
         // The field goes where its first part among the root's children stands (just above the
         // scenery); its parts keep the back-to-front order of the list.
-        var direct = parts.Where(p => p.Parent == root).ToList();
-        int index = direct.Count > 0 ? direct.Min(p => p.SiblingIndex) : root.ChildCount;
-        var playfield = root.AddChild(PLAYFIELD_NODE);
+        int index = root.ChildCount;
+        foreach (var part in parts)
+        {
+            if (part.Parent == root) index = Math.Min(index, part.SiblingIndex);
+        }
+
+        var playfield = root.AddChild("Playfield");
         playfield.SetSiblingIndex(index);
         foreach (var part in parts) part.SetParent(playfield, keepWorldPosition: true);
+        scene.Playfield = playfield;
         return playfield;
     }
 
-    private static HighlightTutorial Area(string key, DartboardSegment segment, Node? playfield, HighlightManager? highlights) => new()
+    private static HighlightTutorial Area(string key, DartboardSegment segment, Node playfield, HighlightManager highlights) => new()
     {
         descriptionKey = key,
         segment = segment,

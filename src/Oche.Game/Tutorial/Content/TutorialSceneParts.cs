@@ -55,7 +55,10 @@ public static class TutorialSceneParts
     }
 
     /// <summary>The pointer: a pulsing marker on the target and a hand that taps it; hidden until a phase points with it.</summary>
-    public static TutorialCursor CreateCursor(Node parent)
+    public static TutorialCursor CreateCursor(Node parent) => CreateCursor(parent, out _);
+
+    /// <summary>The pointer, and the hand's picture inside the bobbing hand node.</summary>
+    public static TutorialCursor CreateCursor(Node parent, out Image handPicture)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var node = parent.AddChild("TutorialPointer");
@@ -64,6 +67,7 @@ public static class TutorialSceneParts
         hand.LocalPosition = new Vector2(0f, TutorialCursor.HAND_REST_Y);
         var picture = Picture(hand, "Picture", HandPictureOffset(), HAND_SIZE, HAND_SPRITE, Color.White, Color.White);
         picture.Node.LocalRotation = HAND_ROTATION;
+        handPicture = picture;
         node.SetActive(false);
         return node.AddComponent(new TutorialCursor { cursorHand = hand, target = marker.Node });
     }

@@ -10,6 +10,9 @@ internal abstract class GameplaySceneHost(int seed, bool tutorialCompleted) : He
 {
     public UIManager Ui { get; private set; } = null!;
 
+    /// <summary>What the scene's build made, as it handed it back.</summary>
+    public GameplayParts Parts { get; private set; } = null!;
+
     /// <summary>
     /// Builds the scene and runs its first frame, which sets the match up; <paramref name="attach"/>
     /// sees the built scene before the controller is configured.
@@ -18,9 +21,9 @@ internal abstract class GameplaySceneHost(int seed, bool tutorialCompleted) : He
     {
         Load(GameplayScene.INDEX, GameplayScene.NAME, scene =>
         {
-            GameplayScene.Build(scene);
-            Gm = scene.Root.FindDescendant("GameManager")!.GetComponent<GameManager>()!;
-            Ui = scene.Root.FindDescendant("UIManager")!.GetComponent<UIManager>()!;
+            Parts = GameplayScene.Build(scene);
+            Gm = Parts.GameManager;
+            Ui = Parts.Ui;
             attach?.Invoke(scene);
             configure?.Invoke(Gm);
         });

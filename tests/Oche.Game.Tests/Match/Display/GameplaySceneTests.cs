@@ -55,7 +55,7 @@ public sealed class GameplaySceneTests
         Assert.Contains(f.Gm.enemyPlayerName, File.ReadAllLines(Path.Combine(ShippedContent.Folder, "Data", "OpponentNames.txt")));
         Assert.All(f.Human.dartsText, t => Assert.Equal(PlayerPanel.UNTHROWN_DART, t!.Text));
         Assert.Equal(LocalizationManager.Localize("info_league_1") + " 5", f.Ui.leagueIdxText!.currString);
-        Assert.True(f.Host.Find("DoubleOutTag")!.ActiveSelf);
+        Assert.True(f.Parts.DoubleOutTag.ActiveSelf);
         Assert.True(f.Ui.leaveMatch!.Node.ActiveSelf);
         Assert.True(f.Ui.timer!.Node.ActiveSelf);
     }
@@ -69,7 +69,7 @@ public sealed class GameplaySceneTests
 
         Assert.False(f.Ui.leaveMatch!.Node.ActiveSelf);
         Assert.False(f.Ui.timer!.Node.ActiveSelf);
-        Assert.False(f.Host.Find("DoubleOutTag")!.ActiveSelf);
+        Assert.False(f.Parts.DoubleOutTag.ActiveSelf);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class GameplaySceneTests
         using var f = new GameplaySceneFixture();
         for (int part = 0; part < 4; part++) SpriteLibrary.Add(new Sprite($"Dart_0_{part}_g", 8, 8));
         f.Start();
-        Assert.Null(f.Host.Find("DebugControl"));
+        Assert.Null(f.Parts.Debug);
         var before = f.Gm.playerDarts.Select(d => d.parts[1]!.Sprite).ToList();
 
         f.Host.PressKey(Key.R);
@@ -133,7 +133,7 @@ public sealed class GameplaySceneTests
         for (int part = 0; part < 4; part++) SpriteLibrary.Add(new Sprite($"Dart_7_{part}_g", 8, 8));
         f.Start();
         f.StopMatch();
-        f.Host.Find("DebugControl")!.GetComponent<DebugGameplay>()!.counter = 7;
+        f.Parts.Debug!.counter = 7;
         f.Highlights.tempNumber = -1;
         f.Highlights.segment = DartboardSegment.TRIPLE;
 

@@ -66,7 +66,7 @@ public sealed class HighlightManagerTests : IDisposable
     [Fact]
     public void The_highlight_pictures_share_the_board_pictures_canvas_and_the_scoring_circle()
     {
-        var board = _f.Host.Find("BoardPicture")!;
+        var board = _f.Parts.BoardPicture.Node;
         Assert.Equal(_f.Gm.dartboard.Centre, board.Position);
         Assert.Equal(_f.Gm.dartboard.Centre, _f.Highlights.Node.Position);
         Assert.Equal(GameplayLayout.PLAYING_RADIUS, _f.Gm.dartboard.Diameter, 3);

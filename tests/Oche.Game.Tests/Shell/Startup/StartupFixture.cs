@@ -25,9 +25,11 @@ internal sealed class StartupFixture : IDisposable
     /// <summary>Game seconds from the splash's build to the frame the next scene came in.</summary>
     public float? SwitchedAfter { get; private set; }
 
-    public SplashScreen Splash => Host.Find("SplashScreen")!.GetComponent<SplashScreen>()!;
+    public SplashParts Parts => SplashScene.PartsOf(Host.Scene) ?? throw new InvalidOperationException("The start-up scene is not loaded.");
 
-    public Label Progress => Host.Find("Progress")!.GetComponent<Label>()!;
+    public SplashScreen Splash => Parts.SplashScreen;
+
+    public Label Progress => Parts.Progress;
 
     public string? CurrentScene => App.Scenes.Current?.Name;
 

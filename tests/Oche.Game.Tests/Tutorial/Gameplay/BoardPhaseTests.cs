@@ -19,10 +19,11 @@ public sealed class BoardPhaseTests : IDisposable
 
     private void Start(params TutorialGameplayPhase[] phases)
     {
-        match.Start(own: (scene, gm, ui) =>
+        match.Start(own: scene =>
         {
-            board = scene.Root.FindChild(TutorialGameplayContent.PLAYFIELD_NODE) ?? TutorialGameplayContent.GroupPlayfield(scene.Root)!;
-            highlights = ui.highlightManager!;
+            var gm = scene.GameManager;
+            board = TutorialGameplayContent.GroupPlayfield(scene);
+            highlights = scene.Highlights;
             var node = scene.Root.AddChild("OwnTutorial");
             tutorial = node.AddComponent(new TutorialGameplay { gameManager = gm, firstTutorialIdx = 0 });
             tutorial.descriptionText = TutorialSceneParts.CreatePanel(node);
@@ -52,7 +53,7 @@ public sealed class BoardPhaseTests : IDisposable
     {
         var root = match.Scene.Root;
         Assert.Same(root, board.Parent);
-        Assert.Equal(Oche.Game.Content.Gameplay.GameplayScene.SCENERY_NODE, root.Children[board.SiblingIndex - 1].Name);
+        Assert.Same(match.Parts.Scenery, root.Children[board.SiblingIndex - 1]);
     }
 
     [Fact]

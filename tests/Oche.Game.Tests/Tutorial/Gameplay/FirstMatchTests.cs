@@ -13,11 +13,6 @@ public sealed class FirstMatchTests : IDisposable
 
     public void Dispose() => match.Dispose();
 
-    private static readonly string[] Story =
-    [
-        "Welcome", "Release", "AimReminder", "Board", "Doubles", "Triples", "OuterBull", "Bull", "Opponent", "ReachPoints", "GoodLuck", "FinishingAid",
-    ];
-
     [Theory]
     [InlineData(11)]
     [InlineData(2)]
@@ -31,7 +26,8 @@ public sealed class FirstMatchTests : IDisposable
         Assert.Equal(101, gm.startingScore);
         Assert.False(match.Ui.leaveMatch!.Node.ActiveSelf);
         Assert.False(gm.timer!.Node.ActiveInHierarchy);
-        var welcome = match.Phase<Welcome>("Welcome");
+        var story = match.Story!;
+        var welcome = story.Welcome;
         Assert.True(welcome.IsShown);
         Assert.False(tutorial.IsCompleted());
         Assert.Equal(LocalizationManager.Localize("tutorial_welcome"), tutorial.descriptionText!.Text);
@@ -47,7 +43,7 @@ public sealed class FirstMatchTests : IDisposable
 
         Assert.True(player.PlayToTheEnd(900f), "the match did not end");
 
-        Assert.Equal(Story, player.PhasesShown);
+        Assert.True(story.Story.SequenceEqual(player.PhasesShown), player.Shown);
         Assert.True(player.AidedThrows > 0, "the finishing aid never showed a target");
         Assert.Contains(LocalizationManager.Localize("tutorial_double"), player.TextsRead);
         Assert.Contains(player.TextsRead, text => text.StartsWith(LocalizationManager.Localize("tutorial_hit_exactly")[..8], StringComparison.Ordinal));
@@ -66,8 +62,9 @@ public sealed class FirstMatchTests : IDisposable
 
         Assert.True(player.PlayToTheEnd(1800f), "the match did not end");
 
-        Assert.True(player.PhasesShown.Count >= Story.Length - 1, string.Join(",", player.PhasesShown));
-        Assert.Equal(Story.Take(player.PhasesShown.Count), player.PhasesShown);
+        var story = match.Story!.Story;
+        Assert.True(player.PhasesShown.Count >= story.Count - 1, player.Shown);
+        Assert.True(story.Take(player.PhasesShown.Count).SequenceEqual(player.PhasesShown), player.Shown);
         Assert.Contains(Settings.GetInt("gameStatus"), new[] { (int)GameStatus.VICTORY, (int)GameStatus.DEFEAT });
         AssertPutAway(tutorial);
     }
@@ -83,7 +80,7 @@ public sealed class FirstMatchTests : IDisposable
         Assert.NotNull(match.Tutorial);
         Assert.Equal(101, match.Gm.startingScore);
         Assert.True(match.Ui.leaveMatch!.Node.ActiveSelf);
-        Assert.True(match.Phase<Welcome>("Welcome").IsShown);
+        Assert.True(match.Story!.Welcome.IsShown);
     }
 
     [Fact]
@@ -93,12 +90,15 @@ public sealed class FirstMatchTests : IDisposable
         match.Start();
 
         Assert.Null(match.Tutorial);
-        Assert.Null(match.Scene.Root.FindChild(TutorialGameplayContent.TUTORIAL_NODE));
-        Assert.Null(match.Scene.Root.FindChild(TutorialGameplayContent.PLAYFIELD_NODE));
+        Assert.Null(match.Parts.Tutorial);
+        Assert.Null(match.Parts.Playfield);
+        // Every part of the field is where the build put it.
+        Assert.Same(match.Parts.Scenery, match.Parts.BoardPicture.Node.Parent);
+        Assert.All([match.Parts.BoardLayer, match.Parts.Darts, match.Parts.Aim], n => Assert.Same(match.Scene.Root, n.Parent));
         Assert.Null(match.Gm.tutorialManager);
     }
 
-    private Oche.Engine.Scene.Node Overlay => match.Scene.Root.FindDescendant("TutorialOverlay")!;
+    private Oche.Engine.Scene.Node Overlay => match.Story!.Overlay;
 
     private (TutorialPlayer Player, TutorialGameplay Tutorial) StartMatch(int seed, bool careless)
     {
@@ -115,12 +115,14 @@ public sealed class FirstMatchTests : IDisposable
         Assert.Equal(1, Settings.GetInt("rewardsPending"));
         Assert.DoesNotContain(tutorial.phases, p => p.IsShown);
         var root = match.Scene.Root;
-        var playfield = root.FindDescendant(TutorialGameplayContent.PLAYFIELD_NODE)!;
+        var parts = match.Parts;
+        var playfield = parts.Playfield!;
         Assert.Same(root, playfield.Parent);
-        Assert.Equal(Oche.Game.Content.Gameplay.GameplayScene.SCENERY_NODE, root.Children[playfield.SiblingIndex - 1].Name);
-        Assert.Same(root.FindDescendant("Hud"), match.Ui.humanPanel!.Node.Parent);
-        Assert.NotNull(root.FindChild(TutorialGameplayContent.MESSAGE_LINE_NODE));
-        Assert.All(match.Gm.playerDarts, d => Assert.Equal("Darts", d.Node.Parent!.Name));
+        Assert.Same(parts.Scenery, root.Children[playfield.SiblingIndex - 1]);
+        Assert.Equal(parts.PlayfieldParts, playfield.Children);
+        Assert.Same(parts.Hud, parts.HumanPanel.Node.Parent);
+        Assert.Same(root, parts.MessageLine.Node.Parent);
+        Assert.All(parts.PlayerDarts, d => Assert.Same(parts.Darts, d.Node.Parent));
         match.Host.Seconds(1f);
         Assert.False(Overlay.ActiveSelf);
     }

@@ -1,6 +1,7 @@
 using Oche.Engine.Hosting;
 using Oche.Engine.Storage;
 using Oche.Game.Boot;
+using Oche.Game.Content.Gameplay;
 using Oche.Game.Content.Splash;
 using Oche.Game.Match;
 using Oche.Game.Match.Rules;
@@ -33,9 +34,9 @@ public sealed class FirstRunFlowTests : IDisposable
         Assert.Equal(0, Settings.GetInt(SplashScreen.FIRST_LOAD_KEY, -1));
         Assert.False(Settings.HasKey("coins"));
 
-        var root = App.Scenes.Current!.Root;
-        var gm = root.FindDescendant("GameManager")!.GetComponent<GameManager>()!;
-        var tutorial = root.FindChild(TutorialGameplayContent.TUTORIAL_NODE)?.GetComponent<TutorialGameplay>();
+        var parts = GameplayScene.PartsOf(App.Scenes.Current)!;
+        var gm = parts.GameManager;
+        var tutorial = parts.Tutorial?.Controller;
         Assert.True(tutorial is not null, "the gameplay scene does not attach the tutorial");
         host.Step();
 
@@ -46,7 +47,7 @@ public sealed class FirstRunFlowTests : IDisposable
         Assert.Equal(AIPersonality.Beginner.Randomness, gm.aIController!.aIPersonality.Randomness);
         Assert.Equal(0, gm.aIController.aIPersonality.ThinkingPoints);
         Assert.Equal(GameManager.TUTORIAL_ROUND_TIME, gm.roundTime);
-        Assert.False(root.FindDescendant("LeaveMatch")!.ActiveSelf);
+        Assert.False(parts.LeaveMatch.Node.ActiveSelf);
         Assert.False(gm.timer!.Node.ActiveInHierarchy);
 
         var player = new TutorialPlayer(host, gm, tutorial!);
@@ -54,7 +55,7 @@ public sealed class FirstRunFlowTests : IDisposable
         Assert.Equal(PlayerIndex.HUMAN, gm.playerOnTurn);
 
         Assert.True(player.PlayToTheEnd(900f), "the match did not end");
-        Assert.Contains("FinishingAid", player.PhasesShown);
+        Assert.Contains(parts.Tutorial!.FinishingAid, player.PhasesShown);
 
         Assert.Equal(1, Settings.GetInt("rewardsPending"));
         int status = Settings.GetInt("gameStatus");

@@ -20,8 +20,9 @@ public sealed class HitExaclyTests : IDisposable
     /// <summary>A tutorial match starting at <paramref name="startingScore"/> with the finishing aid as its only phase, not yet started.</summary>
     private void Start(int startingScore)
     {
-        match.Start(gm => gm.startingScore = startingScore, (scene, gm, ui) =>
+        match.Start(gm => gm.startingScore = startingScore, scene =>
         {
+            var gm = scene.GameManager;
             var node = scene.Root.AddChild("AidTutorial");
             var tutorial = node.AddComponent(new TutorialGameplay { gameManager = gm, firstTutorialIdx = -1 });
             tutorial.descriptionText = TutorialSceneParts.CreatePanel(node);
@@ -31,7 +32,7 @@ public sealed class HitExaclyTests : IDisposable
             {
                 descriptionKey = "tutorial_hit_exactly",
                 gameManager = gm,
-                highlightManager = ui.highlightManager,
+                highlightManager = scene.Highlights,
                 aIController = gm.aIController,
             });
             tutorial.phases.Add(aid);

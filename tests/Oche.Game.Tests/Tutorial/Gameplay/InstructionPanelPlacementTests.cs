@@ -26,8 +26,8 @@ public sealed class InstructionPanelPlacementTests : IDisposable
     {
         match.Start();
         Node root = match.Scene.Root;
-        Node board = root.FindDescendant(GameplayScene.BOARD_PICTURE_NODE)!;
-        Node panel = root.FindDescendant("InstructionPanel")!;
+        Node board = match.Parts.BoardPicture.Node;
+        Node panel = match.Story!.Panel.Node;
 
         var (panelMin, panelMax) = Bounds(panel);
         var (boardMin, boardMax) = Bounds(board);

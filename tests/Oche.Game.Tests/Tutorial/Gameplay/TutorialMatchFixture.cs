@@ -1,5 +1,6 @@
 using System.Numerics;
 using Oche.Engine.Scene;
+using Oche.Game.Content.Gameplay;
 using Oche.Game.Match;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
@@ -17,30 +18,32 @@ namespace Oche.Game.Tests.Tutorial.Gameplay;
 internal sealed class TutorialMatchFixture(int seed = 11) : GameplaySceneHost(seed, tutorialCompleted: false)
 {
     public TutorialGameplay? Tutorial { get; private set; }
+
+    /// <summary>The shipped tutorial's parts; null outside tutorial mode or with a test's own tutorial.</summary>
+    public TutorialParts? Story { get; private set; }
     public SceneInstance Scene => Host.Scene!;
 
     /// <summary>
     /// Builds the scene and runs its first frame, which sets the match up. With
     /// <paramref name="own"/> the shipped tutorial is left out and the function's one is used.
     /// </summary>
-    public void Start(Action<GameManager>? configure = null, Func<SceneInstance, GameManager, UIManager, TutorialGameplay?>? own = null) =>
+    public void Start(Action<GameManager>? configure = null, Func<GameplayParts, TutorialGameplay?>? own = null) =>
         LoadGameplay(configure, scene =>
         {
             if (own is null)
             {
-                Tutorial = TutorialGameplayContent.Attach(scene, Gm, Ui);
+                Story = Parts.Tutorial;
+                Tutorial = Story?.Controller;
             }
             else
             {
-                scene.Root.FindChild(TutorialGameplayContent.TUTORIAL_NODE)?.Destroy();
+                Parts.Tutorial?.Root.Destroy();
+                Parts.Tutorial = null;
                 Gm.tutorialManager = null;
-                Tutorial = own(scene, Gm, Ui);
+                Tutorial = own(Parts);
                 Gm.tutorialManager = Tutorial;
             }
         });
-
-    public T Phase<T>(string name) where T : TutorialGameplayPhase =>
-        Scene.Root.FindDescendant(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No phase {name}");
 
     public bool HumanDartReady => Gm.IsDartReady && Gm.playerOnTurn == PlayerIndex.HUMAN && Gm.IsAwaitingDart(PlayerIndex.HUMAN);
 

@@ -29,14 +29,16 @@ internal sealed class TutorialPlayer
         _tutorial = tutorial;
         foreach (var phase in tutorial.phases)
         {
-            string name = phase.Node.Name;
-            if (phase.IsShown) PhasesShown.Add(name);
-            phase.OnTutorialActivated.AddListener(() => PhasesShown.Add(name));
+            if (phase.IsShown) PhasesShown.Add(phase);
+            phase.OnTutorialActivated.AddListener(() => PhasesShown.Add(phase));
         }
     }
 
     /// <summary>Phases in the order they were shown.</summary>
-    public List<string> PhasesShown { get; } = new();
+    public List<TutorialGameplayPhase> PhasesShown { get; } = new();
+
+    /// <summary>The phases shown, by their node names, for failure messages.</summary>
+    public string Shown => string.Join(", ", PhasesShown.Select(p => p.Node.Name));
 
     /// <summary>The instruction texts read, in order, without repeats in a row.</summary>
     public List<string> TextsRead { get; } = new();
