@@ -58,11 +58,13 @@ internal static class Effects
         }
         int[] notes = [72, 76, 79, 84, 88, 91];
         for (int k = 0; k < notes.Length; k++) Voices.Bell(x, N(0.12f + k * 0.06f), Hz(notes[k]), 0.35f, 0.6f);
-        var hp = Biquad.HighPass(6000);
-        for (int i = N(0.12f); i < x.Length; i++)
+        // Sparkle as the lid opens: a scatter of tiny high pings, not a bed of noise (that read as hiss).
+        var scatter = new NoiseGen(17);
+        int[] sparkle = [96, 100, 103, 108, 101, 98, 105, 103, 96, 100, 108, 103];
+        for (int k = 0; k < sparkle.Length; k++)
         {
-            float t = T(i) - 0.12f;
-            x[i] += hp.Process(noise.Next()) * 0.12f * MathF.Sin(MathF.PI * MathF.Min(1, t / 1.2f));
+            float at = 0.2f + k * 0.075f + 0.02f * scatter.Next();
+            Voices.Bell(x, N(at), Hz(sparkle[k]), 0.07f * (1 - k / (float)sparkle.Length * 0.6f), 0.18f);
         }
         return Reverb(x, 0.3f);
     }

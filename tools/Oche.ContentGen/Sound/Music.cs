@@ -39,8 +39,9 @@ internal static class Music
             }
             Voices.Bass(s.Mix, s.At(b0), Hz(roots[bar]), 0.32f, s.Sec(2.6f), wrap: true);
             Voices.Bass(s.Mix, s.At(b0 + 3), Hz(roots[bar] + 7), 0.22f, s.Sec(0.9f), wrap: true);
+            // A soft shaker rather than a hi-hat: a calm loop wants no sharp edge on every eighth note.
             for (int e = 0; e < 8; e++)
-                Voices.Hat(s.Mix, s.At(b0 + e * 0.5f), e % 2 == 1 ? 0.05f : 0.028f, (uint)(bar * 8 + e + 1), 0.04f, wrap: true);
+                Voices.Shaker(s.Mix, s.At(b0 + e * 0.5f), e % 2 == 1 ? 0.03f : 0.018f, (uint)(bar * 8 + e + 1), wrap: true);
         }
         // Melody over bars 5-12: bar, beat, note, beats.
         (int Bar, float Beat, int Note, float Len)[] tune =

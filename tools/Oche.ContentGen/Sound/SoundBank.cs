@@ -22,18 +22,23 @@ internal static class SoundBank
             var (name, make, music) = jobs[i];
             var x = make();
             if (!music) Dsp.Fades(x);
-            results[i] = (name, Wav.Normalise(x, music ? MusicPeak : EffectPeak), music);
+            var pcm = Wav.Normalise(x, music ? MusicPeak : EffectPeak);
+            if (!music) pcm = Wav.ToPcm(Loudness.Level(Wav.ToFloat(pcm)));
+            results[i] = (name, pcm, music);
         });
         foreach (var (name, pcm, music) in results)
         {
             Check(name, pcm, music);
             Wav.Write(Path.Combine(dir, name + ".wav"), pcm);
-            report.Append(CultureInfo.InvariantCulture, $"{name}: {pcm.Length / (float)Wav.Rate:0.00} s, peak {Wav.PeakOf(pcm):0.000}\n");
+            report.Append(CultureInfo.InvariantCulture, $"{name}: {pcm.Length / (float)Wav.Rate:0.00} s, peak {Wav.PeakOf(pcm):0.000}, RMS {Loudness.RmsDb(pcm):0.0} dBFS\n");
         }
         return report.ToString();
     }
 
-    /// <summary>Refuses to ship a sound that clips, or an effect that starts or stops with a click.</summary>
+    /// <summary>
+    /// Refuses to ship a sound that clips, an effect that starts or stops with a click, or an effect
+    /// louder or quieter than the others.
+    /// </summary>
     private static void Check(string name, short[] pcm, bool music)
     {
         float peak = Wav.PeakOf(pcm);
@@ -41,6 +46,9 @@ internal static class SoundBank
         if (peak < 0.1f) throw new InvalidOperationException($"{name} is nearly silent (peak {peak:0.000}).");
         if (!music && (Math.Abs((int)pcm[0]) > 64 || Math.Abs((int)pcm[^1]) > 64))
             throw new InvalidOperationException($"{name} does not start and end at silence.");
+        float rms = Loudness.RmsDb(pcm);
+        if (!music && (rms < Loudness.BandLowDb || rms > Loudness.BandHighDb))
+            throw new InvalidOperationException($"{name} is outside the effects' loudness band (RMS {rms:0.0} dBFS).");
         if (music)
         {
             // A seamless loop: the jump from the last sample to the first is no bigger than the music's own steps.

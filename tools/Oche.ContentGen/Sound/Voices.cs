@@ -131,4 +131,18 @@ internal static class Voices
             Put(buf, start + i, hp.Process(noise.Next()) * Decay(t, decay) * amp, wrap);
         }
     }
+
+    /// <summary>Shaker: band-passed noise that swells in over a few milliseconds, so it never clicks.</summary>
+    public static void Shaker(float[] buf, int start, float amp, uint seed, bool wrap = false)
+    {
+        int n = N(0.12f);
+        var noise = new NoiseGen(seed);
+        var bp = Biquad.BandPass(4800, 1.1f);
+        for (int i = 0; i < n; i++)
+        {
+            float t = T(i);
+            float env = MathF.Sin(MathF.PI * 0.5f * Attack(t, 0.012f)) * Decay(t, 0.08f);
+            Put(buf, start + i, bp.Process(noise.Next()) * env * amp, wrap);
+        }
+    }
 }

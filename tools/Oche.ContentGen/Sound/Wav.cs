@@ -44,4 +44,18 @@ internal static class Wav
         foreach (var v in s) m = Math.Max(m, Math.Abs((int)v));
         return m / 32767f;
     }
+
+    public static float[] ToFloat(short[] pcm)
+    {
+        var x = new float[pcm.Length];
+        for (int i = 0; i < pcm.Length; i++) x[i] = pcm[i] / 32767f;
+        return x;
+    }
+
+    public static short[] ToPcm(float[] x)
+    {
+        var o = new short[x.Length];
+        for (int i = 0; i < x.Length; i++) o[i] = (short)MathF.Round(Math.Clamp(x[i], -1f, 1f) * 32767f);
+        return o;
+    }
 }
