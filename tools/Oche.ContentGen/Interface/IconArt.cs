@@ -184,9 +184,14 @@ internal static class IconArt
 
     private static void Darts(SKCanvas c)
     {
-        ColouredDart(c, 40, 70, 25, 0.78f);
-        ColouredDart(c, 88, 70, 65, 0.78f);
-        ColouredDart(c, 64, 62, 45, 0.86f);
+        // A fan of three held by the flights, every outline and shadow inside the canvas.
+        const float scale = 0.7f, flightEnd = 56 * scale;
+        var grip = new SKPoint(64, 108);
+        foreach (float angle in new[] { -28f, 28f, 0f })
+        {
+            float a = angle * MathF.PI / 180;
+            ColouredDart(c, grip.X + MathF.Sin(a) * flightEnd, grip.Y - MathF.Cos(a) * flightEnd, angle, scale);
+        }
     }
 
     private static void Gift(SKCanvas c)
@@ -320,11 +325,11 @@ internal static class IconArt
     {
         using var basket = Draw.Polygon(new(22, 34), new(112, 34), new(100, 82), new(36, 82));
         using var handle = Draw.Stroke(Outline, 16);
-        c.DrawLine(8, 20, 26, 20, handle);
-        c.DrawLine(26, 20, 38, 82, handle);
+        c.DrawLine(14, 22, 28, 22, handle);
+        c.DrawLine(28, 22, 38, 82, handle);
         using var hw = Draw.Stroke(Draw.Hex(0xE6EDF5), 7);
-        c.DrawLine(8, 20, 26, 20, hw);
-        c.DrawLine(26, 20, 38, 82, hw);
+        c.DrawLine(14, 22, 28, 22, hw);
+        c.DrawLine(28, 22, 38, 82, hw);
         Glyph(c, new SKPath(basket), Draw.Hex(0xFFB347), Draw.Hex(0xF0701E), 6);
         foreach (float x in new[] { 44f, 92f })
             Glyph(c, Draw.Circle(x, 102, 11), Draw.Hex(0xE6EDF5), Draw.Hex(0x9AA8B8));
@@ -370,7 +375,10 @@ internal static class IconArt
 
     private static void Timer(SKCanvas c)
     {
-        Glyph(c, Draw.RoundRect(54, 6, 20, 18, 5), Draw.Hex(0xFF7A6A), Draw.Hex(0xD8283A));
+        // A little smaller than the canvas, so the crown and the shadow under the face stay whole.
+        c.Save();
+        c.Scale(0.92f, 0.92f, 64, 64);
+        Glyph(c, Draw.RoundRect(54, 10, 20, 16, 5), Draw.Hex(0xFF7A6A), Draw.Hex(0xD8283A));
         Glyph(c, Draw.Circle(64, 72, 48), WhiteTop, WhiteBottom);
         using var ring = Draw.Stroke(Draw.Hex(0x9AA8B8), 4);
         c.DrawCircle(64, 72, 38, ring);
@@ -384,6 +392,7 @@ internal static class IconArt
         c.DrawLine(64, 72, 86, 54, hand);
         using var hub = Draw.Fill(Outline);
         c.DrawCircle(64, 72, 6, hub);
+        c.Restore();
     }
 
     private static void AppIcon(SKCanvas c)
@@ -404,12 +413,14 @@ internal static class IconArt
             using var p = Draw.Fill(cols[i]);
             c.DrawCircle(128, 132, radii[i], p);
         }
+        // The dart sits in the bull, coming from the upper right: the parts' axis (x = 0) runs
+        // through the bull, the needle is buried, and the flight stays well inside the tile.
         c.Save();
-        c.Translate(132, 128);
+        c.Translate(128, 132);
         c.RotateDegrees(-135);
-        c.Scale(0.46f);
-        c.Translate(0, -40);
-        c.ClipRect(new SKRect(-100, 40, 100, 500));
+        c.Scale(0.3f);
+        c.Translate(0, -4);
+        c.ClipRect(new SKRect(-100, 10, 260, 500));
         for (int part = 3; part >= 0; part--) Oche.ContentGen.Darts.DartPainter.DrawPart(c, Oche.ContentGen.Darts.DartDesigns.All[0], part);
         c.Restore();
     }

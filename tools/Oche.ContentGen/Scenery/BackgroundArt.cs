@@ -14,13 +14,26 @@ internal static class BackgroundArt
 
     private enum Pattern { Dots, Stripes, Hex, Rays, Rings, Waves, Lattice, Grid, Chevrons, Beams, Stars, Circuit, Crown }
 
-    // Top hue, bottom hue: navy drifting to teal, each league its own take, the top league gold on night.
-    private static readonly (float Top, float Bottom, Pattern Pattern)[] Arenas =
+    // Each league its own colour story, so a climb is seen as well as counted: a warm pub to start,
+    // then greens, blues, violets, reds and oranges, a spotlit stage, a night sky, an electric hall,
+    // and gold on night for the top league. Hues in degrees; Ink is the hue of the pattern and lamp.
+    private readonly record struct Look(float Top, float Bottom, float Ink, Pattern Pattern, float Saturation = 0.85f, float Value = 0.4f);
+
+    private static readonly Look[] Arenas =
     [
-        (222, 186, Pattern.Dots), (228, 192, Pattern.Stripes), (212, 172, Pattern.Hex), (240, 196, Pattern.Rays),
-        (205, 165, Pattern.Rings), (252, 200, Pattern.Waves), (218, 178, Pattern.Lattice), (265, 212, Pattern.Grid),
-        (196, 158, Pattern.Chevrons), (232, 182, Pattern.Beams), (278, 226, Pattern.Stars), (246, 190, Pattern.Circuit),
-        (230, 40, Pattern.Crown),
+        new(342, 14, 30, Pattern.Stripes, 0.8f, 0.32f),       // 1: pub, wine into warm wood
+        new(122, 92, 78, Pattern.Dots, 0.8f, 0.34f),         // 2: club green, olive into lime
+        new(214, 168, 160, Pattern.Hex, 0.85f, 0.36f),        // 3: the house navy and teal
+        new(228, 205, 200, Pattern.Rays, 0.8f, 0.46f),        // 4: royal blue sunburst
+        new(158, 140, 140, Pattern.Rings, 0.8f, 0.46f),       // 5: jade rings
+        new(200, 190, 186, Pattern.Waves, 0.9f, 0.52f),       // 6: open ocean, bright cyan
+        new(268, 300, 300, Pattern.Lattice, 0.75f, 0.36f),    // 7: violet into magenta
+        new(350, 340, 350, Pattern.Grid, 0.9f, 0.46f),        // 8: crimson arena
+        new(18, 38, 40, Pattern.Chevrons, 0.9f, 0.52f),       // 9: rust into bright orange
+        new(300, 322, 48, Pattern.Beams, 0.35f, 0.26f),       // 10: dark plum stage under warm spotlights
+        new(232, 244, 220, Pattern.Stars, 0.75f, 0.28f),      // 11: midnight sky
+        new(216, 206, 184, Pattern.Circuit, 0.9f, 0.18f),     // 12: electric hall, cyan neon on near black
+        new(230, 40, 45, Pattern.Crown),                      // PRO: gold on night
     ];
 
     public static void Register(SpriteRegistry reg)
@@ -34,10 +47,10 @@ internal static class BackgroundArt
         reg.Add("Backgrounds", "Splash", W, H, "Splash screen with the logo (draw scaled to 1080 x 1920)", DrawSplash);
     }
 
-    private static void Base(SKCanvas c, float topHue, float bottomHue, int seed, bool gold = false)
+    private static void Base(SKCanvas c, float topHue, float bottomHue, int seed, bool gold = false, float saturation = 0.85f, float value = 0.4f)
     {
-        var top = Draw.Hsv(topHue, 0.78f, 0.26f);
-        var bottom = gold ? Draw.Hsv(250, 0.6f, 0.16f) : Draw.Hsv(bottomHue, 0.85f, 0.4f);
+        var top = Draw.Hsv(topHue, 0.78f, MathF.Min(0.26f, value * 0.7f));
+        var bottom = gold ? Draw.Hsv(250, 0.6f, 0.16f) : Draw.Hsv(bottomHue, saturation, value);
         using (var g = Draw.Vertical(0, H, top, Draw.Mix(top, bottom, 0.55f), bottom))
             c.DrawRect(0, 0, W, H, g);
         // The lamp over the board: a broad soft light where the board hangs.
@@ -56,13 +69,13 @@ internal static class BackgroundArt
 
     private static void DrawArena(SKCanvas c, int i)
     {
-        var (topHue, bottomHue, pattern) = Arenas[i];
-        bool gold = pattern == Pattern.Crown;
-        Base(c, topHue, bottomHue, 100 + i, gold);
-        var ink = gold ? Draw.Hex(0xFFD56A) : Draw.Hsv(bottomHue - 10, 0.35f, 1f);
-        DrawPattern(c, pattern, ink, i);
+        var look = Arenas[i];
+        bool gold = look.Pattern == Pattern.Crown;
+        Base(c, look.Top, look.Bottom, 100 + i, gold, look.Saturation, look.Value);
+        var ink = gold ? Draw.Hex(0xFFD56A) : Draw.Hsv(look.Ink, 0.45f, 1f);
+        DrawPattern(c, look.Pattern, ink, i);
         // Floor glow at the bottom where the player stands.
-        using (var floor = Draw.Radial(new SKPoint(W / 2f, H * 1.05f), W * 0.9f, [ink.WithAlpha(0.12f), SKColors.Transparent]))
+        using (var floor = Draw.Radial(new SKPoint(W / 2f, H * 1.05f), W * 0.9f, [ink.WithAlpha(0.16f), SKColors.Transparent]))
             c.DrawRect(0, 0, W, H, floor);
         Vignette(c);
     }
@@ -70,8 +83,8 @@ internal static class BackgroundArt
     private static void DrawPattern(SKCanvas c, Pattern p, SKColor ink, int seed)
     {
         var rnd = new Noise.Stream(seed * 13 + 5);
-        using var line = Draw.Stroke(ink.WithAlpha(0.07f), 2f);
-        using var dot = Draw.Fill(ink.WithAlpha(0.08f));
+        using var line = Draw.Stroke(ink.WithAlpha(0.1f), 2f);
+        using var dot = Draw.Fill(ink.WithAlpha(0.12f));
         switch (p)
         {
             case Pattern.Dots:
@@ -168,7 +181,7 @@ internal static class BackgroundArt
                 foreach (float x in new[] { 60f, 270f, 480f })
                 {
                     using var beam = Draw.Polygon(new(x - 18, 0), new(x + 18, 0), new(W / 2f + (x - W / 2f) * 0.2f + 120, H), new(W / 2f + (x - W / 2f) * 0.2f - 120, H));
-                    using var bp = Draw.Linear(new SKPoint(0, 0), new SKPoint(0, H), [ink.WithAlpha(0.1f), SKColors.Transparent]);
+                    using var bp = Draw.Linear(new SKPoint(0, 0), new SKPoint(0, H), [ink.WithAlpha(0.16f), SKColors.Transparent]);
                     c.DrawPath(beam, bp);
                 }
                 break;
