@@ -149,17 +149,10 @@ internal static class Program
         GameBoot.LoadContent(contentRoot);
 
         var notifications = new DesktopNotificationScheduler(paths.NotificationsFile,
-            new FreedesktopNotificationDelivery(iconPath: icon => IconFile(contentRoot, icon)));
+            new FreedesktopNotificationDelivery(iconPath: icon => NotificationIcons.Resolve(contentRoot, icon)));
         LocalNotifications.Service = notifications;
         App.Scenes.SceneLoaded += scene => scene.Root.AddChild("Notifications").AddComponent<NotificationTicker>();
         return (store, notifications);
-    }
-
-    private static string? IconFile(string contentRoot, string icon)
-    {
-        if (!SpriteLibrary.Contains(icon)) return null;
-        var path = SpriteLibrary.Find(icon)?.Path;
-        return path is null ? null : Path.Combine(contentRoot, path);
     }
 
     /// <summary>Hands the notification service the time about once a second, in whatever scene is on.</summary>

@@ -17,6 +17,7 @@ internal static class Generator
         Progression.LeagueArt.Register(reg);
         Progression.AvatarArt.Register(reg);
         Interface.IconArt.Register(reg);
+        Interface.NotificationIconArt.Register(reg);
         Interface.UiArt.Register(reg);
         Interface.EffectArt.Register(reg);
         Interface.FlagArt.Register(reg);
