@@ -54,6 +54,8 @@ public sealed class DiskDataFolder : IDataFolder
         AtomicFile.WriteAllText(path, existing + text);
     }
 
+    public void Move(string name, string newName) => File.Move(Resolve(name), Resolve(newName), overwrite: false);
+
     /// <summary>The absolute path of a data-folder name, or an exception if it leaves the folder.</summary>
     public string Resolve(string name)
     {

@@ -12,4 +12,7 @@ public interface IDataFolder
     string[] ReadAllLines(string name);
     void WriteAllLines(string name, IEnumerable<string> lines);
     void AppendAllText(string name, string text);
+
+    /// <summary>Renames a file inside the folder; fails if <paramref name="newName"/> exists.</summary>
+    void Move(string name, string newName);
 }

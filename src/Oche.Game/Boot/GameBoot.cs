@@ -110,6 +110,7 @@ public static class GameBoot
         ItemsManager.Reset();
         LocalizationManager.ResetForTests(LocalizationManager.Resources);
         SoundBoard.Reset();
+        Oche.Game.Progression.Ladder.RankSystem.Reset();
         Contributed.Clear();
     }
 

@@ -42,6 +42,16 @@ public sealed class MemoryDataFolder : IDataFolder
         _files[key] = (_files.TryGetValue(key, out var old) ? old : string.Empty) + (text ?? string.Empty);
     }
 
+    public void Move(string name, string newName)
+    {
+        var from = Normalize(name);
+        var to = Normalize(newName);
+        if (!_files.TryGetValue(from, out var text)) throw new FileNotFoundException($"No file {name} in the data folder", name);
+        if (_files.ContainsKey(to)) throw new IOException($"{newName} already exists in the data folder");
+        _files.Remove(from);
+        _files[to] = text;
+    }
+
     private static string Normalize(string name)
     {
         if (name is null) throw Refuse("(null)", "no name");

@@ -1,0 +1,205 @@
+using System.Text.Json.Nodes;
+using Oche.Engine.Core;
+using Oche.Engine.Logging;
+using Oche.Engine.Storage;
+using Oche.Engine.Timing;
+using Oche.Game.Boot;
+using Oche.Game.Collection.Items;
+using Oche.Game.Progression.Profile;
+
+namespace Oche.Game.Progression.Ladder;
+
+/// <summary>
+/// Builds the ladder: fifty rivals from the rivals file (drawn and stored the first time), their
+/// trophies drifting up a little once per refresh interval, and the player among them, best
+/// first. The rows on screen are bound from <see cref="loadedPlayers"/>, the highlight flags and
+/// the place texts kept here, so every build gives every row its look afresh.
+/// </summary>
+public sealed class LeaderboardManager
+{
+    public const int LEADERBOARD_SIZE = 51;
+    public const string DATE_SAVE_KEY = "leaderBoardSave";
+
+    /// <summary>The rival names list, below the content folder: one name per line.</summary>
+    public const string NAMES_RESOURCE = "Data/RivalNames.txt";
+
+    private readonly bool[] _highlighted = new bool[LEADERBOARD_SIZE];
+    private readonly string?[] _placements = new string?[LEADERBOARD_SIZE];
+
+    /// <summary>The rival names list's text; read from the content when left unset.</summary>
+    public string? namesFile;
+
+    public string[] namesDatabase = [];
+    public JsonObject? generatedPlayerJson;
+    public string generatedPlayersString = string.Empty;
+    public string path = RivalsFile.PATH;
+
+    /// <summary>The data folder the rivals file lives in; the game's folder unless a test gives one.</summary>
+    public IDataFolder? folder;
+
+    public List<Player> loadedPlayers = [];
+
+    /// <summary>The slot of the row that shows the player, or -1.</summary>
+    public int playersRow = -1;
+
+    /// <summary>The slot the preview row repeats (the player's entry), or -1.</summary>
+    public int previewRow = -1;
+
+    public int minutesPerRefresh = 1;
+    public int minRatingRefresh;
+    public int maxRatingRefresh = 6;
+    public bool topRefreshGap;
+    public bool playerHighlited;
+    public bool logEnabled;
+
+    /// <summary>Where the list should scroll to show the player: 1 is the top, 0 the bottom.</summary>
+    public float scrollPosition = 1f;
+
+    /// <summary>Shows the localized name of the player's rank, when the screen has a place for it.</summary>
+    public Action<string>? rankName;
+
+    public PlayerData? playerData;
+    public RankSystem? rankSystem;
+
+    /// <summary>How many builds have run; the screen rebinds its rows when this moves.</summary>
+    public int Version { get; private set; }
+
+    public bool IsHighlighted(int slot) => (uint)slot < LEADERBOARD_SIZE && _highlighted[slot];
+
+    /// <summary>The place text of a slot: its position, unless something else was put there.</summary>
+    public string PlaceText(int slot) =>
+        (uint)slot < LEADERBOARD_SIZE && _placements[slot] is { } text
+            ? text
+            : (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void SetPlacement(int slot, string placement)
+    {
+        if ((uint)slot < LEADERBOARD_SIZE) _placements[slot] = placement;
+    }
+
+    public void Init()
+    {
+        rankSystem = RankSystem.GetOrCreateConfigured();
+        playerData = PlayerData.GetData();
+        int rank = rankSystem.GetCurrentRank(playerData.rating);
+        rankName?.Invoke(Shell.Localization.LocalizationManager.Localize(rankSystem.GetRankTierKey(rank).ToLowerInvariant()));
+
+        var dataFolder = folder ?? GameStorage.Folder;
+        (generatedPlayersString, generatedPlayerJson) = RivalsFile.Read(dataFolder, path, WallClock.Now);
+        namesDatabase = (namesFile ??= ItemsManager.ContentText(NAMES_RESOURCE) ?? MissingNames()).Split('\n');
+
+        loadedPlayers = LoadPlayers(dataFolder);
+        BindSlots();
+        Version++;
+        Trace($"Ladder built: {loadedPlayers.Count} entries, the player in slot {playersRow}");
+    }
+
+    /// <summary>The player's 1-based place in the latest build, or -1 when no row shows the player.</summary>
+    public int GetPlayerPosition() => playersRow >= 0 ? playersRow + 1 : -1;
+
+    private List<Player> LoadPlayers(IDataFolder dataFolder)
+    {
+        var profile = playerData!;
+        var bands = rankSystem!;
+        int rank = bands.curr_rank;
+        var slots = new List<Player>(LEADERBOARD_SIZE);
+
+        if (generatedPlayerJson is { } stored && stored.ContainsKey(RivalsFile.RankKey(rank)))
+        {
+            if (profile.GetDate(DATE_SAVE_KEY) - WallClock.Now <= TimeSpan.Zero)
+            {
+                Refresh(dataFolder, stored, rank);
+                profile.SetDate(DATE_SAVE_KEY, WallClock.Now.AddMinutes(minutesPerRefresh));
+            }
+
+            slots.AddRange(RivalsFile.ReadRivals(stored, rank));
+            slots.Add(new Player(profile.rating, profile.playerName));
+        }
+        else
+        {
+            slots.Add(new Player(profile.rating, profile.playerName));
+            slots.AddRange(Generate(dataFolder, bands));
+        }
+
+        // A stable sort: equal ratings keep their slot order.
+        return slots.OrderByDescending(p => p.rating).ToList();
+    }
+
+    private List<Player> Generate(IDataFolder dataFolder, RankSystem bands)
+    {
+        int rank = bands.GetCurrentRank(playerData!.rating);
+        int lo = bands.GetMinRating(rank), hi = bands.GetMaxRating(rank);
+        var rivals = new List<Player>(RivalsFile.RIVALS_PER_RANK);
+        for (int i = 0; i < RivalsFile.RIVALS_PER_RANK; i++)
+        {
+            int line = rank * LEADERBOARD_SIZE + i + 1;
+            rivals.Add(new Player(GameRandom.Range(lo, hi), line < namesDatabase.Length ? namesDatabase[line] : null));
+        }
+
+        string text = RivalsFile.WithRank(generatedPlayersString, generatedPlayerJson, rank, rivals);
+        RivalsFile.Write(dataFolder, path, text);
+        Trace($"Drew {rivals.Count} rivals between {lo} and {hi - 1} for {RivalsFile.RankKey(rank)}");
+        return rivals;
+    }
+
+    private void Refresh(IDataFolder dataFolder, JsonObject stored, int rank)
+    {
+        int lo = rankSystem!.GetMinRating(rank), hi = rankSystem.GetMaxRating(rank);
+        var rivals = RivalsFile.ReadRivals(stored, rank);
+        for (int i = 0; i < rivals.Count; i++)
+        {
+            RivalsFile.SetRating(stored, rank, i, RefreshedRating(rivals[i].rating, lo, hi));
+        }
+
+        RivalsFile.Write(dataFolder, path, RivalsFile.SerializeObject(stored));
+        Trace($"Refreshed {rivals.Count} rivals of {RivalsFile.RankKey(rank)}");
+    }
+
+    /// <summary>One rival's drift: up to <see cref="maxRatingRefresh"/> up, <see cref="minRatingRefresh"/> down, kept inside the band.</summary>
+    public int RefreshedRating(int rating, int lo, int hi)
+    {
+        long v = (long)rating + GameRandom.Range(-minRatingRefresh, maxRatingRefresh + 1);
+        if (v >= hi && topRefreshGap) v = GameRandom.Range(hi - maxRatingRefresh, hi);
+        if (v <= lo) v = GameRandom.Range(lo, lo + maxRatingRefresh);
+        return (int)Math.Clamp(v, int.MinValue, int.MaxValue);
+    }
+
+    private void BindSlots()
+    {
+        Array.Clear(_highlighted);
+        Array.Clear(_placements);
+        playersRow = -1;
+        previewRow = -1;
+        scrollPosition = 1f;
+
+        var profile = playerData!;
+        for (int i = 0; i < loadedPlayers.Count && i < LEADERBOARD_SIZE; i++)
+        {
+            var entry = loadedPlayers[i];
+            if (entry.rating != profile.rating || !string.Equals(entry.playerName, profile.playerName, StringComparison.Ordinal)) continue;
+
+            if (!playerHighlited)
+            {
+                playersRow = i;
+                _highlighted[i] = true;
+                scrollPosition = ScrollPositionFor(i);
+            }
+
+            previewRow = i;
+        }
+    }
+
+    /// <summary>Keeps the player's row in sight, a few rows below the top of the list.</summary>
+    public static float ScrollPositionFor(int slot) => slot < 4 ? 1f : Math.Clamp(1f - 0.02f * (slot + 4), 0f, 1f);
+
+    private void Trace(string line)
+    {
+        if (logEnabled) Log.Info(line);
+    }
+
+    private static string MissingNames()
+    {
+        Log.Warning($"The rival names list {NAMES_RESOURCE} is missing; rivals get no names");
+        return string.Empty;
+    }
+}
