@@ -21,6 +21,11 @@ namespace Oche.Desktop.Storage;
 /// write (read-only, full), the error is logged, the value stays in memory, and the unsaved keys
 /// are written with the next write that succeeds. Not thread-safe: the frame loop owns it.
 /// </para>
+/// <para>
+/// While a batch is open (<see cref="BeginBatch"/>) writes only change the cache; the outermost
+/// commit writes every key the batch touched in one transaction, so a kill lands either before
+/// it (none of the batch) or after it (all of it).
+/// </para>
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -46,6 +51,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteParameter? _upsertType;
     private readonly SqliteParameter? _upsertValue;
     private readonly SqliteParameter? _deleteKey;
+    private readonly KeyValueBatchJournal<StoredValue> _batches;
     private bool _wipeUnsaved;
     private bool _failing;
     private int _failedWrites;
@@ -56,6 +62,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         FilePath = path;
         _connection = connection;
         _cache = cache;
+        _batches = new KeyValueBatchJournal<StoredValue>(cache, CommitBatch);
         if (connection is null) return;
 
         _upsert = connection.CreateCommand();
@@ -150,21 +157,44 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_batches.IsActive)
+        {
+            _batches.BeforeWrite(key);
+            _cache.Remove(key);
+            return;
+        }
         if (!_cache.Remove(key) && !_unsaved.Contains(key)) return;
         Persist(key);
     }
 
     public void DeleteAll()
     {
+        if (_batches.IsActive)
+        {
+            _batches.BeforeDeleteAll();
+            _cache.Clear();
+            return;
+        }
         _cache.Clear();
         _unsaved.Clear();
         _wipeUnsaved = true;
         Persist(null);
     }
 
+    public KeyValueBatch BeginBatch() => _batches.Begin();
+
+    /// <summary>True while a batch is open: writes then wait for its commit.</summary>
+    public bool InBatch => _batches.IsActive;
+
     public void Dispose()
     {
         if (_disposed) return;
+        // A batch still open when the store closes was never committed, so none of it is saved.
+        if (_batches.IsActive)
+        {
+            Log.Warning($"Settings: a batch of changes was still open when {FilePath} was closed; it was not saved.");
+            _batches.Abandon();
+        }
         _disposed = true;
         if (_connection is null) return;
         if (UnsavedCount > 0 && !TryFlushUnsaved())
@@ -178,8 +208,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        _batches.BeforeWrite(key);
         _cache[key] = value;
-        Persist(key);
+        if (!_batches.IsActive) Persist(key);
+    }
+
+    /// <summary>The outermost batch's commit: its keys join the unsaved ones and all go in one transaction.</summary>
+    private void CommitBatch(IReadOnlyCollection<string> keys, bool cleared)
+    {
+        if (_connection is null || _disposed || (keys.Count == 0 && !cleared)) return;
+        if (cleared)
+        {
+            _unsaved.Clear();
+            _wipeUnsaved = true;
+        }
+        foreach (var key in keys) _unsaved.Add(key);
+        if (TryFlushUnsaved()) Recovered();
     }
 
     /// <summary>Writes one key (or, with null, the wipe) after earlier unsaved changes, which must land first.</summary>

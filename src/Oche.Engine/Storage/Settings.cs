@@ -23,4 +23,5 @@ public static class Settings
     public static bool HasKey(string key) => _store.HasKey(key);
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
+    public static KeyValueBatch BeginBatch() => _store.BeginBatch();
 }

@@ -173,4 +173,153 @@ public abstract class KeyValueStoreContract : IDisposable
         Assert.Equal(499, reopened.GetInt("coins"));
         Assert.Equal(5000, reopened.GetString("name").Length);
     }
+    [Fact]
+    public void A_committed_batch_keeps_all_its_writes_and_reads_them_back_before_the_commit()
+    {
+        Store.SetInt("coins", 100);
+        Store.SetString("gone", "x");
+        using (var batch = Store.BeginBatch())
+        {
+            Store.SetInt("coins", 40);
+            Store.SetInt("skin_3", 1);
+            Store.SetFloat("music", 0.25f);
+            Store.DeleteKey("gone");
+            Assert.Equal(40, Store.GetInt("coins"));
+            Assert.Equal(1, Store.GetInt("skin_3"));
+            Assert.False(Store.HasKey("gone"));
+            batch.Commit();
+            Assert.False(batch.IsOpen);
+        }
+
+        var reopened = ReopenStore();
+        Assert.Equal(40, reopened.GetInt("coins"));
+        Assert.Equal(1, reopened.GetInt("skin_3"));
+        Assert.Equal(0.25f, reopened.GetFloat("music"));
+        Assert.False(reopened.HasKey("gone"));
+    }
+
+    [Fact]
+    public void A_batch_that_fails_before_its_commit_leaves_every_value_as_it_was()
+    {
+        Store.SetInt("coins", 100);
+        Store.SetString("name", "Robin");
+        Store.SetInt("doomed", 5);
+
+        Assert.Throws<InvalidOperationException>((Action)(() =>
+        {
+            using var batch = Store.BeginBatch();
+            Store.SetInt("coins", 40);
+            Store.SetInt("coins", 30);
+            Store.SetString("name", "Sam");
+            Store.SetInt("new_key", 1);
+            Store.DeleteKey("doomed");
+            throw new InvalidOperationException("the purchase failed half way");
+        }));
+
+        foreach (var store in new[] { Store, ReopenStore() })
+        {
+            Assert.Equal(100, store.GetInt("coins"));
+            Assert.Equal("Robin", store.GetString("name"));
+            Assert.Equal(5, store.GetInt("doomed"));
+            Assert.False(store.HasKey("new_key"));
+        }
+    }
+
+    [Fact]
+    public void A_wipe_inside_a_batch_is_taken_back_with_it_or_kept_with_it()
+    {
+        Store.SetInt("a", 1);
+        Store.SetInt("b", 2);
+        using (Store.BeginBatch())
+        {
+            Store.DeleteAll();
+            Store.SetInt("c", 3);
+            Assert.False(Store.HasKey("a"));
+        }
+        Assert.Equal(1, Store.GetInt("a"));
+        Assert.False(Store.HasKey("c"));
+
+        using (var batch = Store.BeginBatch())
+        {
+            Store.SetInt("a", 10);
+            Store.DeleteAll();
+            Store.SetInt("c", 3);
+            batch.Commit();
+        }
+        var reopened = ReopenStore();
+        Assert.False(reopened.HasKey("a") || reopened.HasKey("b"));
+        Assert.Equal(3, reopened.GetInt("c"));
+    }
+
+    [Fact]
+    public void Nested_batches_land_with_the_outermost_commit_and_a_dropped_inner_one_takes_back_only_its_own()
+    {
+        Store.SetInt("coins", 100);
+        using (var outer = Store.BeginBatch())
+        {
+            Store.SetInt("coins", 90);
+            using (var kept = Store.BeginBatch())
+            {
+                Assert.Equal(2, kept.Depth);
+                Store.SetInt("reward", 1);
+                kept.Commit();
+            }
+            using (Store.BeginBatch())
+            {
+                Store.SetInt("coins", 0);
+                Store.SetInt("dropped", 1);
+            }
+            Assert.Equal(90, Store.GetInt("coins"));
+            Assert.False(Store.HasKey("dropped"));
+            Assert.Equal(1, Store.GetInt("reward"));
+            outer.Commit();
+        }
+
+        var reopened = ReopenStore();
+        Assert.Equal(90, reopened.GetInt("coins"));
+        Assert.Equal(1, reopened.GetInt("reward"));
+        Assert.False(reopened.HasKey("dropped"));
+    }
+
+    [Fact]
+    public void An_inner_batch_committed_into_an_outer_one_that_is_dropped_is_lost_with_it()
+    {
+        Store.SetInt("coins", 100);
+        using (Store.BeginBatch())
+        {
+            using (var inner = Store.BeginBatch())
+            {
+                Store.SetInt("coins", 50);
+                inner.Commit();
+            }
+        }
+        Assert.Equal(100, ReopenStore().GetInt("coins"));
+    }
+
+    [Fact]
+    public void Batches_refuse_to_be_committed_out_of_order_or_twice()
+    {
+        var outer = Store.BeginBatch();
+        var inner = Store.BeginBatch();
+        Store.SetInt("k", 1);
+        Assert.Throws<InvalidOperationException>(() => outer.Commit());
+        Assert.True(inner.IsOpen);
+
+        // Dropping the outer batch drops the one inside it too.
+        outer.Dispose();
+        Assert.False(inner.IsOpen);
+        Assert.False(Store.HasKey("k"));
+        Assert.Throws<InvalidOperationException>(() => inner.Commit());
+        inner.Dispose();
+
+        var batch = Store.BeginBatch();
+        Store.SetInt("k", 2);
+        batch.Commit();
+        Assert.Throws<InvalidOperationException>(() => batch.Commit());
+        batch.Dispose();
+        Store.SetInt("after", 3);
+        var reopened = ReopenStore();
+        Assert.Equal(2, reopened.GetInt("k"));
+        Assert.Equal(3, reopened.GetInt("after"));
+    }
 }

@@ -177,6 +177,35 @@ public sealed class SqliteDamageTests : IDisposable
         Assert.Equal(4, reopened.GetInt("d"));
     }
 
+    [Fact]
+    public void A_batch_the_disk_refuses_stays_whole_in_memory_and_lands_in_one_piece_later()
+    {
+        using (var store = SqliteKeyValueStore.Open(DbPath))
+        {
+            store.SetInt("coins", 100);
+            Exec(store.ConnectionForTests!, "PRAGMA query_only = 1");
+            using (var batch = store.BeginBatch())
+            {
+                store.SetInt("coins", 40);
+                store.SetInt("skin_3", 1);
+                batch.Commit();
+            }
+            Assert.Equal(2, store.UnsavedCount);
+            Assert.Equal(40, store.GetInt("coins"));
+            using (var meanwhile = SqliteKeyValueStore.Open(DbPath))
+            {
+                Assert.Equal(100, meanwhile.GetInt("coins"));
+                Assert.False(meanwhile.HasKey("skin_3"));
+            }
+            Exec(store.ConnectionForTests!, "PRAGMA query_only = 0");
+            store.SetInt("later", 1);
+            Assert.Equal(0, store.UnsavedCount);
+        }
+        using var reopened = SqliteKeyValueStore.Open(DbPath);
+        Assert.Equal(40, reopened.GetInt("coins"));
+        Assert.Equal(1, reopened.GetInt("skin_3"));
+    }
+
     private static void WriteValidDatabase(string path)
     {
         using var store = SqliteKeyValueStore.Open(path);

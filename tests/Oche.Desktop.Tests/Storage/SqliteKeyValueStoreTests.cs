@@ -53,4 +53,41 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContract
         using var reopened = SqliteKeyValueStore.Open(path);
         Assert.Equal(1, reopened.GetInt("a"));
     }
+    [Fact]
+    public void A_batch_reaches_the_file_only_when_it_commits()
+    {
+        var path = _folder.File(SqliteKeyValueStore.FileName);
+        Store.SetInt("coins", 100);
+        using (var batch = Store.BeginBatch())
+        {
+            Store.SetInt("coins", 40);
+            Store.SetInt("skin_3", 1);
+            using (var meanwhile = SqliteKeyValueStore.Open(path))
+            {
+                Assert.Equal(100, meanwhile.GetInt("coins"));
+                Assert.False(meanwhile.HasKey("skin_3"));
+            }
+            batch.Commit();
+        }
+        using var after = SqliteKeyValueStore.Open(path);
+        Assert.Equal(40, after.GetInt("coins"));
+        Assert.Equal(1, after.GetInt("skin_3"));
+    }
+
+    [Fact]
+    public void A_store_closed_with_a_batch_open_saves_none_of_it_but_keeps_what_came_before()
+    {
+        var store = (SqliteKeyValueStore)Store;
+        store.SetInt("coins", 100);
+        var batch = store.BeginBatch();
+        store.SetInt("coins", 40);
+        store.SetInt("skin_3", 1);
+        Assert.True(store.InBatch);
+
+        var reopened = ReopenStore();
+        Assert.False(batch.IsOpen);
+        Assert.Equal(100, reopened.GetInt("coins"));
+        Assert.False(reopened.HasKey("skin_3"));
+        batch.Dispose();
+    }
 }

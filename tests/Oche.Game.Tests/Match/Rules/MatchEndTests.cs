@@ -192,4 +192,41 @@ public class MatchEndTests
         Assert.Throws<InvalidOperationException>(() => MatchEnd.Report(match.Rules, "Rival", false, _sink, _store));
         Assert.Throws<ArgumentException>(() => MatchSummary.Create(GameStatus.DRAW, new ScoreTracker(301), new ScoreTracker(301), "Rival"));
     }
+    [Fact]
+    public void A_match_end_that_fails_halfway_leaves_the_store_as_it_was()
+    {
+        var match = new MatchScript(301, HUMAN).Turn(HUMAN, "T20 T20 T20").Turn(AI, "S1 S1 S1").Turn(HUMAN, "T20 T19 D2");
+        _store.SetInt(MatchSummary.REWARDS_PENDING_KEY, 0);
+        var sink = new StoreWritingSink(_store, failAtCall: 5);
+
+        Assert.Throws<IOException>(() => MatchEnd.Report(match.Rules, "Rival", false, sink, _store));
+
+        Assert.Equal([MatchSummary.REWARDS_PENDING_KEY], _store.Keys);
+        Assert.Equal(0, _store.GetInt(MatchSummary.REWARDS_PENDING_KEY));
+        Assert.False(_store.InBatch);
+
+        MatchEnd.Report(match.Rules, "Rival", false, new StoreWritingSink(_store, failAtCall: -1), _store);
+        Assert.Equal(1, _store.GetInt("stat MATCHES_WON"));
+        Assert.Equal(1, _store.GetInt(MatchSummary.REWARDS_PENDING_KEY));
+    }
+
+    /// <summary>A profile stand-in that counts into the store itself, and breaks at one call when asked.</summary>
+    private sealed class StoreWritingSink(MemoryKeyValueStore store, int failAtCall) : IMatchEndSink
+    {
+        private int _calls;
+
+        public void AddStat(MatchStat stat, int amount) => Add("stat " + stat, amount);
+
+        public void AddAchievementProgress(MatchAchievement achievement, int amount) => Add("achievement " + achievement, amount);
+
+        public int GetAchievementProgress(MatchAchievement achievement) => store.GetInt("achievement " + achievement);
+
+        public void AddTaskProgress(MatchTask task, int amount) => Add("task " + task, amount);
+
+        private void Add(string key, int amount)
+        {
+            if (++_calls == failAtCall) throw new IOException("the profile could not be written");
+            store.SetInt(key, store.GetInt(key) + amount);
+        }
+    }
 }

@@ -18,8 +18,10 @@ public static class MatchEnd
     ];
 
     /// <summary>
-    /// Counts the match (outside the tutorial) and stores its summary. Returns the summary so the
-    /// HUD can show the winner without reading the store back.
+    /// Counts the match (outside the tutorial) and stores its summary, all in one batch of the
+    /// store: a crash halfway leaves either the whole match counted or none of it, never a won
+    /// match without its achievement or summary. Returns the summary so the HUD can show the
+    /// winner without reading the store back.
     /// </summary>
     public static MatchSummary Report(MatchRules rules, string enemyName, bool tutorialMode, IMatchEndSink sink, IKeyValueStore store)
     {
@@ -28,19 +30,25 @@ public static class MatchEnd
         ArgumentNullException.ThrowIfNull(store);
         if (!rules.IsOver) throw new InvalidOperationException("Only a decided match can be reported.");
 
-        if (!tutorialMode) CheckTasksAndAchievements(rules.GameStatus, rules.PlayerScore, sink, store);
         MatchSummary summary = MatchSummary.Create(rules.GameStatus, rules.PlayerScore, rules.AiScore, enemyName);
+        using var batch = store.BeginBatch();
+        if (!tutorialMode) CheckTasksAndAchievements(rules.GameStatus, rules.PlayerScore, sink, store);
         summary.Store(store);
+        batch.Commit();
         return summary;
     }
 
-    /// <summary>Counts the match into the profile from the human's record; the opponent's darts count for nothing.</summary>
+    /// <summary>
+    /// Counts the match into the profile from the human's record; the opponent's darts count for
+    /// nothing. The sink writes to <paramref name="store"/>, and all of it is one batch.
+    /// </summary>
     public static void CheckTasksAndAchievements(GameStatus gameStatus, ScoreTracker human, IMatchEndSink sink, IKeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(human);
         ArgumentNullException.ThrowIfNull(sink);
         ArgumentNullException.ThrowIfNull(store);
         bool won = gameStatus == GameStatus.VICTORY;
+        using var batch = store.BeginBatch();
 
         if (won)
         {
@@ -92,5 +100,6 @@ public static class MatchEnd
         }
 
         sink.AddTaskProgress(MatchTask.HIT_BULLSEYE_OR_BULLS_OUTER_3X, tally.Bullseyes + tally.OuterBulls);
+        batch.Commit();
     }
 }
