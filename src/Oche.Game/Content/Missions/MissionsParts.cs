@@ -1,0 +1,18 @@
+using Oche.Engine.Scene;
+using Oche.Engine.UI;
+using Oche.Game.Progression;
+
+namespace Oche.Game.Content.Missions;
+
+/// <summary>What the missions content built, for the wiring and for tests.</summary>
+public sealed record MissionsParts(
+    MissionsScreen Screen,
+    Button TasksTab,
+    Button AchievementsTab,
+    ScrollView TasksScroll,
+    ScrollView AchievementsScroll,
+    IReadOnlyList<AchievementRowView> TaskRows,
+    IReadOnlyList<AchievementRowView> AchievementRows,
+    IReadOnlyList<TaskRenewalText> Renewals,
+    Node TasksMark,
+    Node AchievementsMark);
