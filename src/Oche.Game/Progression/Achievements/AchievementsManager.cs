@@ -127,7 +127,7 @@ public sealed class AchievementsManager
         int coins = coinRewards[s], rating = ratingReward[s];
         rewardAnimator?.Invoke(row.GetButtonPosition(), row.coinsReward);
 
-        RewardPayment.InOneBatch(() =>
+        bool paid = RewardPayment.InOneBatch(() =>
         {
             var kind = (AchievementTypes)i;
             var profile = PlayerData.GetData();
@@ -144,7 +144,14 @@ public sealed class AchievementsManager
             reachedStages[i] = s + 1;
             StoreStages();
             RewardPayment.Pay(menuManager, coins, rating);
-        });
+        }, $"achievement {(AchievementTypes)i} stage {s + 1}");
+
+        if (!paid)
+        {
+            // The store is as it was before the press; so are the rows.
+            Init();
+            return;
+        }
 
         OnRowClaimed.Invoke();
     }

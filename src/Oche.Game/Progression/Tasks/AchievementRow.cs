@@ -58,6 +58,7 @@ public sealed class AchievementRow
     public void Init(int stage, int reward, int progress, int target, string? description, int ratingReward)
     {
         this.stage = stage < 0 ? STAGELESS : stage;
+        completed = false;
         coinsReward = reward;
         this.ratingReward = ratingReward;
         this.target = target;

@@ -1,4 +1,5 @@
 using Oche.Engine.Logging;
+using Oche.Engine.Storage;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Progression;
@@ -22,6 +23,26 @@ internal static class RewardPayment
         profile.ChangeRating(rating);
     }
 
-    /// <summary>Runs the writes of one claim so that they reach the store together or not at all.</summary>
-    public static void InOneBatch(Action writes) => writes();
+    /// <summary>
+    /// Runs the writes of one claim in one store batch: they reach the store together or not at
+    /// all. When something on the way fails, the store takes the writes back and the profile is
+    /// read from it again, so coins and trophies in memory match what is stored; the caller
+    /// reloads its rows. Returns whether the claim went through.
+    /// </summary>
+    public static bool InOneBatch(Action writes, string what)
+    {
+        try
+        {
+            using var batch = Settings.BeginBatch();
+            writes();
+            batch.Commit();
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Claim of {what} failed and was taken back: {e.Message}");
+            PlayerData.Reset();
+            return false;
+        }
+    }
 }

@@ -161,7 +161,7 @@ public sealed class TasksManager
         var duration = loadedTasks[i].TaskDuration;
         rewardAnimator?.Invoke(row.GetButtonPosition(), row.coinsReward);
 
-        RewardPayment.InOneBatch(() =>
+        bool paid = RewardPayment.InOneBatch(() =>
         {
             tasksClaimed[i] = true;
             StoreClaims();
@@ -184,8 +184,19 @@ public sealed class TasksManager
             }
 
             RewardPayment.Pay(menuManager, row.coinsReward, row.ratingReward);
-        });
+        }, $"task row {i} ({loadedTasks[i].Idx})");
 
+        if (!paid)
+        {
+            // The store is as it was before the press; so are the rows.
+            ReadClaims();
+            LoadOffer();
+            UpdateProgress();
+            return;
+        }
+
+        // Trophies count toward a task too, after the hub's own refresh on the coins.
+        UpdateProgress();
         OnRowClaimed.Invoke();
     }
 
