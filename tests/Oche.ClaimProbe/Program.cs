@@ -33,7 +33,7 @@ new MenuTutorial().CompleteTutorial();
 var items = new ItemsManager();
 items.Init();
 var player = PlayerData.GetData();
-var wallet = new ProfileWallet();
+var wallet = new ProfileRewardHub();
 player.ChangeCoins(1_000_000_000 - player.coins);
 
 var output = Console.Out;

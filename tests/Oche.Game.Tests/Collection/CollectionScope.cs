@@ -1,9 +1,10 @@
+using Oche.Game.Progression;
 using Oche.Engine.Core;
 using Oche.Engine.Graphics;
 using Oche.Engine.Notifications;
 using Oche.Engine.Storage;
 using Oche.Game.Collection.Economy;
-using Oche.Game.Collection.FreeRewards;
+using Oche.Game.Shell.Localization;
 using Oche.Game.Collection.Items;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Tests.Progression.Profile;
@@ -18,14 +19,15 @@ namespace Oche.Game.Tests.Collection;
 internal sealed class CollectionScope : IDisposable
 {
     private readonly ILocalNotifications previousNotifications = LocalNotifications.Service;
-    private readonly Func<string, string> previousText = FreeRewardsManager.NotificationText;
+    private readonly ITextResources previousResources = LocalizationManager.Resources;
     private static readonly string Table = File.ReadAllText(Path.Combine(ShippedContent.Folder, "Data", "items.csv"));
 
     public CollectionScope(bool tutorialCompleted = true, int seed = 1234, Action? beforeCatalogue = null)
     {
         State = new GameStateScope(seed);
         LocalNotifications.Service = Notifications;
-        FreeRewardsManager.NotificationText = key => key;
+        LocalizationManager.ResetForTests(ShippedContent.Resources());
+        LocalizationManager.Read("Localization");
         if (tutorialCompleted) GameStateScope.CompleteTutorial();
         beforeCatalogue?.Invoke();
         ItemsManager.ContentText = path => path == ItemsManager.STATS_TABLE ? Table : null;
@@ -48,7 +50,7 @@ internal sealed class CollectionScope : IDisposable
 
     public PlayerData Player => PlayerData.GetData();
 
-    public IWallet Wallet { get; } = new ProfileWallet();
+    public IRewardHub Wallet { get; } = new ProfileRewardHub();
 
     public MemoryKeyValueStore Store => State.Store;
 
@@ -66,7 +68,7 @@ internal sealed class CollectionScope : IDisposable
     public void Dispose()
     {
         LocalNotifications.Service = previousNotifications;
-        FreeRewardsManager.NotificationText = previousText;
+        LocalizationManager.ResetForTests(previousResources);
         State.Dispose();
     }
 

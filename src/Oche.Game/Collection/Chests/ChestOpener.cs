@@ -35,7 +35,7 @@ public static class ChestOpener
     /// player sees the opening, so leaving the screen early loses nothing. Returns null when the
     /// catalogue has nothing to give (nothing is written then).
     /// </summary>
-    public static ChestLoot? Open(ItemsManager items, Rarity chestRarity, IWallet wallet)
+    public static ChestLoot? Open(ItemsManager items, Rarity chestRarity, IRewardHub wallet)
     {
         ArgumentNullException.ThrowIfNull(items);
         ArgumentNullException.ThrowIfNull(wallet);
@@ -73,7 +73,7 @@ public static class ChestOpener
     /// without the item or give the item for free. Refused (null, nothing written) when the
     /// league condition is not met or the coins do not reach the price.
     /// </summary>
-    public static ChestLoot? Buy(ItemsManager items, Rarity chestRarity, int leagueUnlocked, bool sale, IWallet wallet)
+    public static ChestLoot? Buy(ItemsManager items, Rarity chestRarity, int leagueUnlocked, bool sale, IRewardHub wallet)
     {
         ArgumentNullException.ThrowIfNull(items);
         ArgumentNullException.ThrowIfNull(wallet);

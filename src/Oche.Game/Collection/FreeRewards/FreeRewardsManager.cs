@@ -1,8 +1,8 @@
+using Oche.Game.Progression;
 using System.Globalization;
 using Oche.Engine.Core;
 using Oche.Engine.Events;
 using Oche.Engine.Logging;
-using Oche.Engine.Notifications;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
 using Oche.Game.Collection.Chests;
@@ -10,7 +10,6 @@ using Oche.Game.Collection.Economy;
 using Oche.Game.Collection.Items;
 using Oche.Game.Match.Rules;
 using Oche.Game.Progression.Profile;
-using Oche.Game.Shell.Localization;
 
 namespace Oche.Game.Collection.FreeRewards;
 
@@ -29,9 +28,6 @@ public sealed class FreeRewardsManager
     public const string SLOT_KEY_PREFIX = "chestSave_";
     public const string NEXT_SALE_KEY = "nextSaleKey";
     public const string SALE_KEY = "sale";
-
-    /// <summary>The notification channel the game schedules on.</summary>
-    public const string CHANNEL = "notification";
 
     public const float baseChance = 5.0f;
     public const float chanceIncrement = 1.0f;
@@ -72,12 +68,9 @@ public sealed class FreeRewardsManager
     /// <summary>Raised when a sale starts or ends.</summary>
     public readonly GameEvent OnSaleChanged = new();
 
-    private readonly IWallet wallet;
+    private readonly IRewardHub wallet;
 
-    /// <summary>The text of a notification key; replaceable so tests need no translation tables.</summary>
-    public static Func<string, string> NotificationText { get; set; } = Localized;
-
-    public FreeRewardsManager(IWallet wallet)
+    public FreeRewardsManager(IRewardHub wallet)
     {
         this.wallet = wallet ?? throw new ArgumentNullException(nameof(wallet));
         for (int i = 0; i < SLOT_COUNT; i++)
@@ -319,23 +312,7 @@ public sealed class FreeRewardsManager
     }
 
     private static void Notify(string titleKey, string textKey, TimeSpan after) =>
-        LocalNotifications.Schedule(
-            new LocalNotification(NotificationText(titleKey), NotificationText(textKey), WallClock.Now + after, "AppIcon", "AppIcon"),
-            CHANNEL);
-
-    // A reminder without its translation still reminds: the key stands in for the text.
-    private static string Localized(string key)
-    {
-        try
-        {
-            return LocalizationManager.Localize(key);
-        }
-        catch (LanguageNotFoundException e)
-        {
-            Log.Warning($"Notification text '{key}' has no translation ({e.Message})");
-            return key;
-        }
-    }
+        SimpleNotification.CreateNotificaton((int)Math.Ceiling(after.TotalMinutes), titleKey, textKey, SimpleNotification.NO_REPEAT);
 
     private static float ReadChance()
     {

@@ -1,3 +1,4 @@
+using Oche.Game.Progression;
 using Oche.Engine.Storage;
 using Oche.Game.Collection.Economy;
 using Oche.Game.Collection.FreeRewards;
@@ -16,7 +17,7 @@ public readonly record struct ResultPayout(int coins, int trophies, DropRoll dro
     /// paid on the next visit, never both and never half.
     /// </summary>
     public static ResultPayout Pay(StoredResult result, int coinsReward, int trophiesReward, bool noRewards,
-        FreeRewardsManager freeRewards, IWallet wallet)
+        FreeRewardsManager freeRewards, IRewardHub wallet)
     {
         ArgumentNullException.ThrowIfNull(result);
         ArgumentNullException.ThrowIfNull(freeRewards);

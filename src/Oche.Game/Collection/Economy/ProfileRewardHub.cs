@@ -1,3 +1,4 @@
+using Oche.Game.Progression;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Collection.Economy;
@@ -6,7 +7,7 @@ namespace Oche.Game.Collection.Economy;
 /// A wallet straight onto the profile, for code that runs without the menu hub (tests, the
 /// headless payout). It does what the hub does to the stored profile and nothing else.
 /// </summary>
-public sealed class ProfileWallet : IWallet
+public sealed class ProfileRewardHub : IRewardHub
 {
     public void AddCoins(int coins) => PlayerData.GetData().ChangeCoins(coins);
 
