@@ -31,7 +31,7 @@ public static class GameBoot
     private static readonly List<Func<SceneDefinition>> Contributors =
     [
         SplashScene.Definition,
-        // The menu scene (1) joins here when it exists, e.g. MenuScene.Definition,
+        Oche.Game.Content.Menu.MenuScene.Definition,
         Oche.Game.Content.Gameplay.GameplayScene.Definition,
     ];
 
@@ -101,7 +101,7 @@ public static class GameBoot
 
     /// <summary>
     /// Forgets every class-level singleton of the game, as at the start of a fresh run: the
-    /// profile, the catalogue, the translation table, the sound service and the scenes added at
+    /// profile, the catalogue, the translation table, the sound service, the menu's navigation and the scenes added at
     /// run time. The store, the clock and the engine's services are the caller's to replace.
     /// </summary>
     public static void ResetState()
@@ -111,6 +111,8 @@ public static class GameBoot
         LocalizationManager.ResetForTests(LocalizationManager.Resources);
         SoundBoard.Reset();
         Oche.Game.Progression.Ladder.RankSystem.Reset();
+        Oche.Game.Shell.Navigation.ScreenManger.ResetState();
+        Oche.Game.Shell.Navigation.BackKey.ResetState();
         Contributed.Clear();
     }
 

@@ -1,0 +1,162 @@
+using Oche.Engine.Scene;
+using Oche.Engine.Tweening;
+
+namespace Oche.Game.Shell.Navigation;
+
+/// <summary>
+/// Switches the menu between its screens. There is one manager in the menu scene, but its state
+/// is class-level so any code can switch screens without holding it. Only the screen left by the
+/// last switch is remembered: back is one level deep.
+/// </summary>
+public sealed class ScreenManger : Component
+{
+    /// <summary>The shared on-screen back button, carried into each screen that has one.</summary>
+    public BackButton? cancelButton;
+
+    public NavigationPanel? bottomPanelGO;
+    public TopPanel? topPanel;
+
+    /// <summary>The time argument of the first switch; −1 gives it the usual half-fade delay.</summary>
+    public float landingPageTime = -1f;
+
+    /// <summary>Length of one fade, in seconds.</summary>
+    public float fadeTime = 0.3f;
+
+    /// <summary>The screen "back to menu" goes to; other code may replace it before the manager starts.</summary>
+    public MenuScreen? landingPage;
+
+    /// <summary>A full-screen node that swallows every touch while it is shown.</summary>
+    public Node? clickBlockerObject;
+
+    private static MenuScreen? s_activeScreen;
+    private static MenuScreen? s_previousScreen;
+    private static BackButton? backButton;
+    private static NavigationPanel? bottomPanel;
+    private static TopPanel? s_topPanel;
+    private static Node? clickBlocker;
+    private static float s_fadeTime = -1f;
+
+    /// <summary>
+    /// The screen shown or being brought in. A screen of a menu scene that has since been unloaded
+    /// counts as none.
+    /// </summary>
+    public static MenuScreen? activeScreen
+    {
+        get => Live(s_activeScreen);
+        set => s_activeScreen = value;
+    }
+
+    /// <summary>The screen that was active before the last switch.</summary>
+    private static MenuScreen? previousScreen
+    {
+        get => Live(s_previousScreen);
+        set => s_previousScreen = value;
+    }
+
+    /// <summary>The remembered previous screen, for tests and tools.</summary>
+    public static MenuScreen? PreviousScreenShown => previousScreen;
+
+    /// <summary>Whether touches are blocked for a switch under way.</summary>
+    public static bool InputBlocked => Live(clickBlocker) is { ActiveSelf: true };
+
+    public override void Start()
+    {
+        s_fadeTime = fadeTime;
+        backButton = cancelButton;
+        backButton?.Init(this);
+        bottomPanel = bottomPanelGO;
+        clickBlocker = clickBlockerObject;
+        s_topPanel = topPanel;
+        if (landingPage is not null) SwitchScreen(landingPage, landingPageTime, false);
+    }
+
+    public override void OnDestroy()
+    {
+        // The next menu visit starts clean; screens of this one are gone with it.
+        if (backButton == cancelButton) backButton = null;
+        if (bottomPanel == bottomPanelGO) bottomPanel = null;
+        if (s_topPanel == topPanel) s_topPanel = null;
+        if (clickBlocker == clickBlockerObject) clickBlocker = null;
+    }
+
+    public static float GetFadeTime() => s_fadeTime;
+
+    /// <summary>
+    /// Shows <paramref name="screen"/> in place of the active one. A request while the active
+    /// screen is still animating, or for the screen already active, is dropped.
+    /// <paramref name="time"/> −1 brings the new screen in half-way through the old one's fade;
+    /// any other value brings it in at once.
+    /// </summary>
+    public static void SwitchScreen(MenuScreen? screen, float time, bool reversed)
+    {
+        if (screen is null || screen.Node is null || screen.Node.IsDestroyed) return;
+        var active = activeScreen;
+        if (active is not null && Tweens.IsAnimating(active.Node)) return;
+        if (screen == active) return;
+
+        ToggleInput(false);
+        if (active is not null)
+        {
+            active.Deactivate(reversed);
+            previousScreen = active;
+        }
+
+        activeScreen = screen;
+        float fade = Math.Max(0f, s_fadeTime);
+        float delay = time == -1f ? fade / 2f : 0f;
+        // The delays belong to the incoming screen, so it counts as animating from the request
+        // until input comes back: a second request in that time is dropped, not half-applied.
+        Tweens.DelayedCall(delay, () => Appear(screen, reversed, fade), screen.Node);
+    }
+
+    public void PreviousScreen() => s_PreviousScreen();
+
+    public static void s_PreviousScreen()
+    {
+        // Nothing to go back to: the current screen stays and input stays free.
+        if (previousScreen is not { } previous) return;
+        SwitchScreen(previous, -1f, true);
+    }
+
+    public void BackToMenu() => SwitchScreen(landingPage, -1f, true);
+
+    private static void Appear(MenuScreen screen, bool reversed, float fade)
+    {
+        screen.Activate(reversed);
+        if (screen.backButtonAction != BackButtonAction.NONE && Live(backButton) is { } back)
+        {
+            back.Node.SetParent(screen.Node);
+            back.Node.LocalPosition = screen.backButtonPosition;
+            back.Node.LocalScale = System.Numerics.Vector2.One;
+            back.Node.SetActive(true);
+            back.Node.SetAsLastSibling();
+            back.SetUpButton(screen.backButtonAction);
+        }
+
+        Live(bottomPanel)?.ToggleVisibility(screen.hasBottomBar);
+        Live(bottomPanel)?.MarkCurrent(screen);
+        Live(s_topPanel)?.ActivatePanel(screen);
+        Tweens.DelayedCall(fade, UnblockInput, screen.Node);
+    }
+
+    private static readonly Action UnblockInput = () => ToggleInput(true);
+
+    private static void ToggleInput(bool enabled) => Live(clickBlocker)?.SetActive(!enabled);
+
+    /// <summary>Forgets everything, as a fresh run would.</summary>
+    public static void ResetState()
+    {
+        s_activeScreen = null;
+        s_previousScreen = null;
+        backButton = null;
+        bottomPanel = null;
+        s_topPanel = null;
+        clickBlocker = null;
+        s_fadeTime = -1f;
+    }
+
+    private static T? Live<T>(T? component) where T : Component =>
+        component is { Node: { IsDestroyed: false } } ? component : null;
+
+    private static Node? Live(Node? node) => node is { IsDestroyed: false } ? node : null;
+}
