@@ -7,6 +7,9 @@ public sealed class FontAtlas
     private readonly Glyph[] _ascii = new Glyph[128];
     private readonly bool[] _hasAscii = new bool[128];
 
+    /// <summary>The replacement character, drawn for a character the font lacks.</summary>
+    public const int ReplacementCodepoint = 0xFFFD;
+
     public FontAtlas(int textureId, int pixelSize, IReadOnlyDictionary<int, Glyph> glyphs)
     {
         ArgumentNullException.ThrowIfNull(glyphs);
@@ -21,7 +24,16 @@ public sealed class FontAtlas
                 _hasAscii[cp] = true;
             }
         }
+
+        if (!TryGetGlyph(ReplacementCodepoint, out var replacement)) TryGetGlyph('?', out replacement);
+        Replacement = replacement;
     }
+
+    /// <summary>
+    /// What a character the font lacks is drawn as: the replacement character (a marked box
+    /// the player can see is not a letter), or "?" for a font that has none.
+    /// </summary>
+    public Glyph Replacement { get; }
 
     public int TextureId { get; }
 

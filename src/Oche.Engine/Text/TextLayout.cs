@@ -114,7 +114,7 @@ public sealed class TextLayout
         }
 
         float scale = size / atlas.PixelSize;
-        atlas.TryGetGlyph('?', out var fallback);
+        var fallback = atlas.Replacement;
         foreach (var run in _runs)
         {
             switch (run.Kind)
@@ -130,7 +130,7 @@ public sealed class TextLayout
                     int p = 0;
                     while (p < span.Length)
                     {
-                        if (Rune.DecodeFromUtf16(span[p..], out var rune, out int used) != System.Buffers.OperationStatus.Done) rune = new Rune('?');
+                        if (Rune.DecodeFromUtf16(span[p..], out var rune, out int used) != System.Buffers.OperationStatus.Done) rune = Rune.ReplacementChar;
                         p += used;
                         int cp = rune.Value;
                         if (cp == '\t') cp = ' ';

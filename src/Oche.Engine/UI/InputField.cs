@@ -67,6 +67,12 @@ public sealed class InputField : Component, IPointerDownHandler
         }
     }
 
+    /// <summary>
+    /// Decides which typed characters the field takes (for example only those its font can
+    /// draw); null takes every printable character. Text set from code is not filtered.
+    /// </summary>
+    public Func<int, bool>? CharacterFilter { get; set; }
+
     /// <summary>Space between the box's left and right edges and the text.</summary>
     public float Padding
     {
@@ -173,6 +179,7 @@ public sealed class InputField : Component, IPointerDownHandler
             int cp = typed[i];
             // One line only, and nothing that does not print.
             if (cp < 32 || cp == 127 || (cp >= 0x80 && cp < 0xA0) || !Rune.IsValid(cp)) continue;
+            if (CharacterFilter is { } accepts && !accepts(cp)) continue;
             if (_characterLimit > 0 && CountCharacters(_text) >= _characterLimit) break;
             var s = new Rune(cp).ToString();
             _text = _text.Insert(_caret, s);
@@ -301,7 +308,7 @@ public sealed class InputField : Component, IPointerDownHandler
         var atlas = Fonts.Get(TextLabel.FontName, TextLabel.FontSize);
         if (atlas is null) return 0;
         float scale = TextLabel.FontSize / atlas.PixelSize;
-        atlas.TryGetGlyph('?', out var fallback);
+        var fallback = atlas.Replacement;
         float x = 0;
         int i = 0;
         while (i < index && i < _text.Length)

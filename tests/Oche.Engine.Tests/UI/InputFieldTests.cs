@@ -177,4 +177,14 @@ public class InputFieldTests : EngineTest
 
         Assert.True(sawOn && sawOff);
     }
+    [Fact]
+    public void A_character_filter_keeps_out_what_it_refuses_and_the_limit_still_holds()
+    {
+        var f = Focused();
+        f.CharacterLimit = 4;
+        f.CharacterFilter = cp => cp != '文';
+        Host.Type("a文b文cde");
+        Assert.Equal("abcd", f.Text);
+        Assert.Equal(["a", "ab", "abc", "abcd"], _changes);
+    }
 }

@@ -116,11 +116,14 @@ public sealed class PlayerData
         Settings.SetInt(TROPHIES_KEY, this.rating);
     }
 
-    /// <summary>Stored exactly as given; the profile screen decides what a valid name is.</summary>
+    /// <summary>
+    /// Stored exactly as given; the name field decides what a valid name is (see
+    /// <see cref="PlayerName"/>). The profile keeps the name as the screens show it.
+    /// </summary>
     public void SetNickname(string playerName)
     {
-        this.playerName = playerName ?? string.Empty;
-        Settings.SetString(PLAYER_KEY, this.playerName);
+        this.playerName = PlayerName.ForDisplay(playerName ?? string.Empty);
+        Settings.SetString(PLAYER_KEY, playerName ?? string.Empty);
     }
 
     public void SetIconIdx(int idx)
@@ -222,7 +225,8 @@ public sealed class PlayerData
     {
         playerStats = ParseStats(StoredValues.ReadString(STATS_KEY, DEFAULT_STATS));
         rating = StoredValues.ReadInt(TROPHIES_KEY, 0);
-        playerName = StoredValues.ReadString(PLAYER_KEY, null) ?? DefaultName();
+        // A name longer than the field allows stays in the store untouched but is only ever shown shortened.
+        playerName = PlayerName.ForDisplay(StoredValues.ReadString(PLAYER_KEY, null) ?? DefaultName());
         coins = StoredValues.ReadInt(COINS_KEY, DEFAULT_COINS);
         selectedSpriteIdx = StoredValues.ReadInt(SPRITE_KEY, 0);
         selectedArena = ParseArena(StoredValues.ReadString(ARENA_KEY, DEFAULT_ARENA));

@@ -127,14 +127,14 @@ public sealed class PlayerDataTests : IDisposable
         var data = PlayerData.GetData();
         var arena = new ArenaInfo(-1, false, 12);
 
-        data.SetNickname("<b>Ace</b>, \"the\" one");
+        data.SetNickname("<b>Ace</b>,\"the\"");
         data.SetIconIdx(4);
         data.ChangeArena(arena);
         data.SetStat(PlayerStatsType.MATCHES_PLAYED, 1);
         data.SetStat(PlayerStatsType.ITEMS_UNLOCKED, 2);
         data.SetStat(PlayerStatsType.MATCHES_PLAYED, 1);
 
-        Assert.Equal("<b>Ace</b>, \"the\" one", Settings.GetString("playerName"));
+        Assert.Equal("<b>Ace</b>,\"the\"", Settings.GetString("playerName"));
         Assert.Equal(4, Settings.GetInt("sprite"));
         Assert.Equal("-1,False,12", Settings.GetString("arena"));
         Assert.Same(arena, data.selectedArena);
@@ -143,7 +143,7 @@ public sealed class PlayerDataTests : IDisposable
         data.ChangeArena(new ArenaInfo(701, true, 8));
         PlayerData.Reset();
         var again = PlayerData.GetData();
-        Assert.Equal(("<b>Ace</b>, \"the\" one", 4), (again.playerName, again.selectedSpriteIdx));
+        Assert.Equal(("<b>Ace</b>,\"the\"", 4), (again.playerName, again.selectedSpriteIdx));
         Assert.Equal((701, true, 8), (again.selectedArena.score, again.selectedArena.doubleOut, again.selectedArena.idx));
         Assert.Equal(new[] { 2, 0, 0, 2 }, again.GetStats().stats);
     }
@@ -386,5 +386,19 @@ public sealed class PlayerDataTests : IDisposable
 
         Assert.Equal(PlayerData.FALLBACK_NAME, PlayerData.GetData().playerName);
         Assert.True(state.Warned("Klingon"));
+    }
+    [Fact]
+    public void A_stored_name_longer_than_the_field_allows_is_kept_in_the_store_but_shown_shortened()
+    {
+        var huge = new string('x', 1 << 20);
+        Settings.SetString(PlayerData.PLAYER_KEY, huge);
+
+        var data = PlayerData.GetData();
+        Assert.Equal(new string('x', PlayerName.MAX_LENGTH - 1) + PlayerName.SHORTENED_MARK, data.playerName);
+        Assert.Same(huge, Settings.GetString(PlayerData.PLAYER_KEY));
+
+        data.SetNickname("Robin the Third of Sherwood");
+        Assert.Equal("Robin the Third…", data.playerName);
+        Assert.Equal("Robin the Third of Sherwood", Settings.GetString(PlayerData.PLAYER_KEY));
     }
 }
