@@ -12,8 +12,10 @@ using Oche.Engine.Storage;
 using Oche.Engine.Timing;
 using Oche.Game.Boot;
 using Oche.Game.Content.Splash;
+using Oche.Game.Progression.History;
 using Oche.Game.Shell.Sound;
 using Oche.Game.Shell.Startup;
+
 
 namespace Oche.Desktop;
 
@@ -141,6 +143,7 @@ internal static class Program
     {
         var store = SqliteKeyValueStore.Open(paths.SettingsDatabase);
         Settings.Store = store;
+        MatchHistory.Current = store;
         GameStorage.Folder = new DiskDataFolder(paths.DataDirectory);
         WallClock.Source = new SystemWallClock();
         if (options.Seed is { } seed) GameRandom.Seed(seed);

@@ -12,7 +12,7 @@ using Oche.Game.Tutorial;
 // acknowledged before the kill.
 //   writes:     three single writes per step
 //   batches:    one batch per step of <keys> keys (default 40), all holding the step number
-//   match-ends: one won 301 match per step, counted into the profile as the game does
+//   match-ends: one won 301 match per step, counted into the profile and the match history as the game does
 if (args.Length < 3)
 {
     Console.Error.WriteLine("usage: Oche.StoreProbe <settings.db> writes|batches|match-ends <key-prefix> [keys]");
@@ -60,7 +60,7 @@ switch (mode)
             Turn(rules, (1, DartboardSegment.DEFAULT), (1, DartboardSegment.DEFAULT), (1, DartboardSegment.DEFAULT));
             Turn(rules, (20, DartboardSegment.TRIPLE), (19, DartboardSegment.TRIPLE), (2, DartboardSegment.DOUBLE));
             if (rules.GameStatus != GameStatus.VICTORY) throw new InvalidOperationException($"the scripted match ended {rules.GameStatus}");
-            MatchEnd.Report(rules, "Rival", tutorialMode: false, sink, store);
+            MatchEnd.Report(rules, "Rival", tutorialMode: false, sink, store, history: store, league: 0);
         };
         break;
     default:

@@ -27,14 +27,15 @@ namespace Oche.Desktop.Storage;
 /// it (none of the batch) or after it (all of it).
 /// </para>
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "settings.db";
 
     /// <summary>"OCHE" in the database header, so a foreign SQLite file is told from ours.</summary>
     private const long ApplicationId = 0x4F434845;
 
-    private const long SchemaVersion = 1;
+    /// <summary>2 added the match history table; a version 1 file gains it when it is opened.</summary>
+    private const long SchemaVersion = 2;
 
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
@@ -232,7 +233,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (_connection is null || _disposed) return;
         if (key is not null) _unsaved.Add(key);
 
-        if (_unsaved.Count == 1 && !_wipeUnsaved)
+        if (_unsaved.Count == 1 && !_wipeUnsaved && key != PendingHistoryKey)
         {
             // The common case: nothing was left over, so this one write is its own commit.
             try
@@ -261,9 +262,20 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             _delete!.Transaction = transaction;
             _deleteAll!.Transaction = transaction;
 
-            if (_wipeUnsaved) _deleteAll.ExecuteNonQuery();
-            foreach (var key in _unsaved) WriteKey(key);
+            if (_wipeUnsaved)
+            {
+                _deleteAll.ExecuteNonQuery();
+                DeleteHistory(transaction);
+            }
+            foreach (var key in _unsaved)
+            {
+                if (key == PendingHistoryKey) WritePendingHistory(transaction);
+                else WriteKey(key);
+            }
             transaction.Commit();
+
+            // The waiting match entries are rows of the history table now.
+            if (_unsaved.Contains(PendingHistoryKey)) _cache.Remove(PendingHistoryKey);
 
             _wipeUnsaved = false;
             _unsaved.Clear();
@@ -374,6 +386,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             throw new DamagedDatabaseException($"the file is a database of another program (application id {applicationId}, tables: {string.Join(", ", tables)})");
         }
+        else if (userVersion == 1 && tables.Contains("settings"))
+        {
+            AddHistoryTable(connection);
+        }
         else if (userVersion != SchemaVersion || !tables.Contains("settings"))
         {
             throw new DamagedDatabaseException($"unknown settings layout (version {userVersion}, tables: {string.Join(", ", tables)})");
@@ -395,6 +411,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         // The value column has no declared type, so SQLite keeps integers, reals and text as given.
         create.CommandText =
             "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value);" +
+            HistoryRow.CreateTable + ";" +
             $"PRAGMA application_id = {ApplicationId};" +
             $"PRAGMA user_version = {SchemaVersion};";
         create.ExecuteNonQuery();

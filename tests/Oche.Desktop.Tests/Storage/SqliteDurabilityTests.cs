@@ -80,6 +80,8 @@ public sealed class SqliteDurabilityTests : IDisposable
             var won = store.GetInt(PlayerData.AchievementKey(AchievementTypes.WIN_MATCHES));
             var stats = store.GetString(PlayerData.STATS_KEY).Split(',');
             Assert.Equal(won, int.Parse(stats[1], CultureInfo.InvariantCulture));
+            // The history row is part of the same batch: one per counted match, never more or fewer.
+            Assert.Equal(won, store.Lifetime().Matches);
             Assert.Equal(won, store.GetInt(PlayerData.TaskKey(Tasks.WIN_A_MATCH)));
             // The probe's scripted win: five trebles and a double finish for the human.
             Assert.Equal(5 * won, store.GetInt(PlayerData.AchievementKey(AchievementTypes.HIT_TRIPLE)));

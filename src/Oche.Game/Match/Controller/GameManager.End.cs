@@ -4,6 +4,7 @@ using Oche.Engine.Storage;
 using Oche.Engine.Tweening;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.End;
+using Oche.Game.Progression.History;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;
 
@@ -51,7 +52,8 @@ public sealed partial class GameManager
         tutorialManager?.StopTutorial();
 
         GameStatus result = rules.GameStatus;
-        summary = MatchEnd.Report(rules, enemyPlayerName, _tutorialMode, EndSink, Settings.Store);
+        summary = MatchEnd.Report(rules, enemyPlayerName, _tutorialMode, EndSink, Settings.Store,
+            MatchHistory.Current, (playerData ?? PlayerData.GetData()).selectedArena.idx);
         Display.ShowResultText(result);
         timer?.StopTimer();
         targetter?.StopMoving();

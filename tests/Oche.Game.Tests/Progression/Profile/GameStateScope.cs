@@ -4,6 +4,7 @@ using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
 using Oche.Game.Collection.Items;
+using Oche.Game.Progression.History;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Tutorial;
 
@@ -26,6 +27,7 @@ internal sealed class GameStateScope : IDisposable
     private readonly IRandomSource previousRandom = GameRandom.Source;
     private readonly Func<string> previousName = PlayerData.DefaultNameSource;
     private readonly Func<string, string?> previousContent = ItemsManager.ContentText;
+    private readonly IMatchHistory previousHistory = MatchHistory.Current;
 
     /// <param name="stillClock">False for matches played in a host: their turn timers run on the real clock.</param>
     public GameStateScope(int seed = 1234, bool stillClock = true, string playerName = TestName)
@@ -33,6 +35,7 @@ internal sealed class GameStateScope : IDisposable
         // The translation tables are another collection's state; a fixed name keeps them out of here.
         PlayerData.DefaultNameSource = () => playerName;
         Settings.Store = Store;
+        MatchHistory.Current = History;
         Log.Sink = LogLines;
         if (stillClock) WallClock.Source = Clock;
         GameRandom.Seed(seed);
@@ -42,6 +45,7 @@ internal sealed class GameStateScope : IDisposable
     }
 
     public MemoryKeyValueStore Store { get; } = new();
+    public MemoryMatchHistory History { get; } = new();
     public MemoryLogSink LogLines { get; } = new();
     public ManualWallClock Clock { get; } = new(Start);
 
@@ -57,6 +61,7 @@ internal sealed class GameStateScope : IDisposable
 
     public void Dispose()
     {
+        MatchHistory.Current = previousHistory;
         PlayerData.Reset();
         ItemsManager.Reset();
         SpriteLibrary.Clear();

@@ -1,4 +1,6 @@
 using Oche.Engine.Storage;
+using Oche.Engine.Timing;
+using Oche.Game.Progression.History;
 
 namespace Oche.Game.Match.Rules.End;
 
@@ -23,7 +25,10 @@ public static class MatchEnd
     /// match without its achievement or summary. Returns the summary so the HUD can show the
     /// winner without reading the store back.
     /// </summary>
-    public static MatchSummary Report(MatchRules rules, string enemyName, bool tutorialMode, IMatchEndSink sink, IKeyValueStore store)
+    /// <param name="history">Where the match goes as a history entry (outside the tutorial), in the same batch.</param>
+    /// <param name="league">League index of the arena the match was played in, for the history.</param>
+    public static MatchSummary Report(MatchRules rules, string enemyName, bool tutorialMode, IMatchEndSink sink, IKeyValueStore store,
+        IMatchHistory? history = null, int league = 0)
     {
         ArgumentNullException.ThrowIfNull(rules);
         ArgumentNullException.ThrowIfNull(sink);
@@ -32,7 +37,12 @@ public static class MatchEnd
 
         MatchSummary summary = MatchSummary.Create(rules.GameStatus, rules.PlayerScore, rules.AiScore, enemyName);
         using var batch = store.BeginBatch();
-        if (!tutorialMode) CheckTasksAndAchievements(rules.GameStatus, rules.PlayerScore, sink, store);
+        if (!tutorialMode)
+        {
+            CheckTasksAndAchievements(rules.GameStatus, rules.PlayerScore, sink, store);
+            history?.Add(MatchHistoryEntry.From(rules, league, WallClock.Now));
+        }
+
         summary.Store(store);
         batch.Commit();
         return summary;
