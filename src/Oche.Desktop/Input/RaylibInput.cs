@@ -25,6 +25,7 @@ internal static class RaylibInput
         {
             var mouse = Raylib.GetMousePosition();
             input.SetPointer(box.ToVirtual(mouse), Raylib.IsMouseButtonDown(MouseButton.Left));
+            input.SetScrollWheel(Raylib.GetMouseWheelMove());
         }
 
         foreach (var (key, rk) in Map)

@@ -1,12 +1,13 @@
 using Oche.Engine.Audio;
 using Oche.Engine.Graphics;
+using Oche.Engine.Input;
 using Oche.Engine.Tweening;
 
 namespace Oche.Engine.Hosting;
 
 /// <summary>
 /// One frame of the game, the same in the window and in the headless host: pending scene
-/// loads, touches to the scene, the clock, tweens and delayed calls, routines, component
+/// loads, touches to the scene, the back key to whoever takes it first, the clock, tweens and delayed calls, routines, component
 /// updates; then, when asked, the draw list.
 /// </summary>
 public sealed class GameLoop
@@ -19,6 +20,7 @@ public sealed class GameLoop
         var scenes = App.Scenes;
         scenes.ProcessPending();
         App.Pointer.Dispatch(App.Input, scenes.Current?.Root);
+        if (App.Input.BackPressed) BackKey.Dispatch(App.Input, scenes.Current?.Root);
         App.Clock.Advance(unscaledDeltaTime);
         float dt = App.Clock.DeltaTime;
         Tweens.Tick(dt, App.Clock.UnscaledDeltaTime);

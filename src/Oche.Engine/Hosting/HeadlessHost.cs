@@ -114,6 +114,18 @@ public sealed class HeadlessHost
         App.Input.SetKey(key, false);
     }
 
+    /// <summary>Turns the mouse wheel for one frame with the pointer at a point (positive: towards the top).</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        _pointer = at;
+        App.Input.BeginFrame();
+        App.Input.SetPointer(_pointer, _down);
+        App.Input.SetScrollWheel(notches);
+        App.Input.EndHostUpdate();
+        Loop.Frame(FrameTime);
+        Loop.Render();
+    }
+
     /// <summary>Types text, one character per frame.</summary>
     public void Type(string text)
     {

@@ -18,6 +18,8 @@ public sealed class InputState
     private bool _wasDown;
     private bool _hasTouch;
     private Touch _touch;
+    private float _wheel;
+    private bool _backTaken;
 
     public Vector2 PointerPosition => _pointer;
 
@@ -35,8 +37,14 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _pressed[(int)key];
 
-    /// <summary>The device back key: Escape on the desktop.</summary>
-    public bool BackPressed => _pressed[(int)Key.Escape];
+    /// <summary>The device back key: Escape on the desktop. False once something took it this frame.</summary>
+    public bool BackPressed => _pressed[(int)Key.Escape] && !_backTaken;
+
+    /// <summary>Mouse wheel turned this frame, in notches; positive rolls away from the player (towards the top of a list).</summary>
+    public float ScrollWheel => _wheel;
+
+    /// <summary>Claims this frame's back key, so nothing else acts on it (a pop-up closing).</summary>
+    public void TakeBack() => _backTaken = true;
 
     /// <summary>Characters typed this frame, as Unicode code points.</summary>
     public IReadOnlyList<int> TypedCharacters => _typed;
@@ -48,7 +56,11 @@ public sealed class InputState
     {
         Array.Clear(_pressed);
         _typed.Clear();
+        _wheel = 0f;
+        _backTaken = false;
     }
+
+    public void SetScrollWheel(float notches) => _wheel = notches;
 
     public void SetPointer(Vector2 position, bool down)
     {
@@ -102,6 +114,8 @@ public sealed class InputState
         Array.Clear(_held);
         Array.Clear(_pressed);
         _typed.Clear();
+        _wheel = 0f;
+        _backTaken = false;
         _pointerDown = _wasDown = _hasTouch = false;
     }
 }

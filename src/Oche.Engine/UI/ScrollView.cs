@@ -81,6 +81,12 @@ public sealed class ScrollView : Component, IChildMask, IBeginDragHandler, IDrag
 
     public bool IsDragging => _dragging;
 
+    /// <summary>How far the content is scrolled, in viewport units: x to the left, y upwards (0 at the top).</summary>
+    public Vector2 Offset => _offset;
+
+    /// <summary>How far one notch of the mouse wheel scrolls, in viewport units.</summary>
+    public float WheelStep { get; set; } = 160f;
+
     /// <summary>Linked bar: it shows the vertical position and moving it scrolls the list.</summary>
     public ScrollBar? VerticalScrollBar
     {
@@ -198,6 +204,7 @@ public sealed class ScrollView : Component, IChildMask, IBeginDragHandler, IDrag
             _velocity = Vector2.Zero;
         }
 
+        if (!_dragging && App.Input.ScrollWheel != 0 && WheelOverMe()) Wheel(App.Input.ScrollWheel);
         if (deltaTime <= 0) return;
         if (_dragging)
         {
@@ -236,6 +243,29 @@ public sealed class ScrollView : Component, IChildMask, IBeginDragHandler, IDrag
     {
         VerticalScrollBar = null;
         HorizontalScrollBar = null;
+    }
+
+    /// <summary>Scrolls by mouse-wheel notches (positive towards the top), stopping at the ends.</summary>
+    public void Wheel(float notches)
+    {
+        var max = MaxOffset();
+        var next = _offset;
+        if (Vertical) next.Y = Math.Clamp(_offset.Y - notches * WheelStep, 0, max.Y);
+        else if (Horizontal) next.X = Math.Clamp(_offset.X - notches * WheelStep, 0, max.X);
+        SetOffset(next);
+    }
+
+    // The wheel scrolls the list under the pointer, and only when nothing drawn above it
+    // (a pop-up, its dimming) is in the way.
+    private bool WheelOverMe()
+    {
+        var p = App.Input.PointerPosition;
+        var r = ScreenRect;
+        if (p.X < r.X || p.X > r.X + r.Z || p.Y < r.Y || p.Y > r.Y + r.W) return false;
+        var root = Node.Scene?.Root;
+        if (root is null) return true;
+        var hit = PointerDispatcher.HitTest(root, p);
+        return hit is not null && (hit == Node || hit.IsDescendantOf(Node));
     }
 
     private bool PressedInside()
