@@ -42,18 +42,6 @@ public static class GameplayArt
     public const string HIGHLIGHT_BULL = "Highlight_Bull";
     public const string HIGHLIGHT_OUTER_BULL = "Highlight_OuterBull";
 
-    /// <summary>
-    /// Nine-slice insets of the panels the scene stretches, in pixels (left, top, right, bottom),
-    /// for when the sprite index carries none: the corners and the shadow stay unstretched.
-    /// </summary>
-    public static readonly IReadOnlyDictionary<string, (float Left, float Top, float Right, float Bottom)> PanelInsets =
-        new Dictionary<string, (float, float, float, float)>
-        {
-            [PANEL] = (40f, 40f, 40f, 44f),
-            [PANEL_DARK] = (40f, 40f, 40f, 44f),
-            [PANEL_LIGHT] = (40f, 40f, 40f, 44f),
-        };
-
     /// <summary>Board look 0 for leagues 1 to 3, look 1 for 4 to 7, look 2 from league 8 on.</summary>
     public static int BoardLook(int arenaIdx) => arenaIdx <= 2 ? 0 : arenaIdx <= 6 ? 1 : 2;
 

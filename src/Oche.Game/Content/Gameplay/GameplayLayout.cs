@@ -4,7 +4,7 @@ using Oche.Engine.Graphics;
 namespace Oche.Game.Content.Gameplay;
 
 /// <summary>
-/// Where everything sits on the 1080 x 1920 portrait screen, and the colours of the HUD. The
+/// Where everything sits on the 1080 x 1920 portrait screen, and its sizes (the colours are the theme's). The
 /// board fills the middle, the two panels face each other above it with the turn timer
 /// between them, and the dart in hand waits below.
 /// </summary>
@@ -54,19 +54,4 @@ public static class GameplayLayout
     public static readonly Vector2 RESULT_TEXT_OFFSET = new(0f, 14f);
 
     public static readonly Vector2 RESULT_SIZE = new(740f, 160f);
-
-    public static readonly Color PANEL_TINT = new(0.86f, 0.9f, 1f, 0.96f);
-    public static readonly Color PANEL_FALLBACK = new(0.05f, 0.08f, 0.17f, 0.88f);
-    public static readonly Color PILL_TINT = new(1f, 1f, 1f, 0.14f);
-    public static readonly Color ACTIVE_FRAME = new(1f, 0.92156863f, 0.015686275f, 0.95f);
-    public static readonly Color SCORE_COLOR = Color.White;
-    public static readonly Color SUBTLE_TEXT = new(0.78f, 0.86f, 1f, 1f);
-    public static readonly Color OVERLAY_COLOR = new(0.01f, 0.03f, 0.1f, 0.62f);
-    public static readonly Color HIGHLIGHT_COLOR = new(1f, 0.97f, 0.62f, 1f);
-    public static readonly Color RESULT_COLOR = Color.White;
-
-    /// <summary>The end-of-match dimming: a deep navy rather than black, so the arena keeps its hue.</summary>
-    public static readonly Color BLOCKER_COLOR = new(0.01f, 0.02f, 0.07f, 0f);
-    public static readonly Color DOUBLE_OUT_COLOR = new(0.98f, 0.42f, 0.2f, 1f);
-    public static readonly Color HAND_GLOW = new(0.55f, 0.85f, 1f, 0.22f);
 }

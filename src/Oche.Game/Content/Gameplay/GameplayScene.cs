@@ -5,6 +5,7 @@ using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
+using Oche.Game.Content.Theme;
 using Oche.Game.Match;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
@@ -77,11 +78,11 @@ public static class GameplayScene
         var scenery = root.AddChild("Scenery");
         scenery.AddComponent<CachedLayer>();
         var background = Ui.Picture(scenery, "Background", VirtualScreen.Center, VirtualScreen.Size,
-            GameplayArt.BackgroundName(GameplayArt.BackgroundIndex(arena.idx)), Color.White, new Color(0.04f, 0.12f, 0.22f));
+            GameplayArt.BackgroundName(GameplayArt.BackgroundIndex(arena.idx)), Color.White, Palette.ArenaFallback);
         var boardSize = new Vector2(BoardPictureSize, BoardPictureSize);
         var board = Ui.Picture(scenery, "BoardPicture", BOARD_CENTRE, boardSize, GameplayArt.BoardName(GameplayArt.BoardLook(arena.idx)), Color.White);
         // The soft light under the dart in hand is still too, and clear of the board's rings.
-        var handGlow = Ui.Picture(scenery, "HandGlow", DART_START + new Vector2(0f, -150f), new Vector2(520f, 520f), GameplayArt.GLOW, HAND_GLOW);
+        var handGlow = Ui.Picture(scenery, "HandGlow", DART_START + new Vector2(0f, -150f), new Vector2(520f, 520f), GameplayArt.GLOW, Palette.HandGlow);
         var boardLayer = root.AddChild("BoardLayer");
         var highlights = BuildHighlights(boardLayer, boardSize);
         BoardCollider collider = MatchSceneParts.CreateBoard(boardLayer, BOARD_CENTRE, PLAYING_RADIUS);
@@ -101,7 +102,7 @@ public static class GameplayScene
         targetter.minScale = MIN_SCALE;
         targetter.maxScale = MAX_SCALE;
 
-        var overlay = Ui.Solid(root, "Overlay", VirtualScreen.Center, VirtualScreen.Size, OVERLAY_COLOR);
+        var overlay = Ui.Solid(root, "Overlay", VirtualScreen.Center, VirtualScreen.Size, Palette.Dim);
 
         var hud = root.AddChild("Hud");
         Timer timer = BuildTimer(hud, tutorialMode);
@@ -119,20 +120,20 @@ public static class GameplayScene
 
         var message = Ui.Text(root, "MessageLine", MESSAGE_CENTRE, MESSAGE_SIZE, 124f, Color.White);
         message.MinSize = 48f;
-        message.ShadowColor = new Color(0.02f, 0.03f, 0.1f, 0.8f);
+        message.ShadowColor = Palette.TextShadowDeep;
         message.ShadowOffset = new Vector2(0f, -8f);
 
         var leave = BuildLeaveControl(root, gm);
         var devNode = BuildDebugControl(root);
 
-        var blocker = Ui.Solid(root, "InputBlocker", VirtualScreen.Center, VirtualScreen.Size, BLOCKER_COLOR);
+        var blocker = Ui.Solid(root, "InputBlocker", VirtualScreen.Center, VirtualScreen.Size, Palette.Clear);
         blocker.Node.TouchTarget = true;
         blocker.Node.BlocksTouches = true;
         blocker.Node.SetActive(false);
 
         var banner = Ui.Picture(root, "ResultBanner", RESULT_CENTRE, RESULT_BANNER_SIZE, GameplayArt.WIN_BANNER, Color.White);
-        var result = Ui.Text(root, "ResultText", RESULT_CENTRE + RESULT_TEXT_OFFSET, RESULT_SIZE, 124f, RESULT_COLOR);
-        result.ShadowColor = new Color(0.05f, 0.03f, 0.1f, 0.7f);
+        var result = Ui.Text(root, "ResultText", RESULT_CENTRE + RESULT_TEXT_OFFSET, RESULT_SIZE, 124f, Palette.Text);
+        result.ShadowColor = Palette.TextShadowDeep;
         result.ShadowOffset = new Vector2(0f, -7f);
 
         var ui = root.AddChild("UIManager").AddComponent(new UIManager
@@ -230,7 +231,7 @@ public static class GameplayScene
         layer.LocalPosition = BOARD_CENTRE;
         Image Add(string name, string sprite)
         {
-            var image = Ui.Picture(layer, name, Vector2.Zero, boardSize, sprite, HIGHLIGHT_COLOR.WithAlpha(0f));
+            var image = Ui.Picture(layer, name, Vector2.Zero, boardSize, sprite, Palette.BoardHighlight.WithAlpha(0f));
             image.Node.SetActive(false);
             return image;
         }
@@ -247,7 +248,7 @@ public static class GameplayScene
             tripleCircle = Add("TripleRing", GameplayArt.HIGHLIGHT_TRIPLE_RING),
             bullEyeOverlay = Add("Bull", GameplayArt.HIGHLIGHT_BULL),
             outerBullOverlay = Add("OuterBull", GameplayArt.HIGHLIGHT_OUTER_BULL),
-            highlightColor = HIGHLIGHT_COLOR,
+            highlightColor = Palette.BoardHighlight,
         });
     }
 
@@ -258,8 +259,8 @@ public static class GameplayScene
         var node = timer.Node;
         node.LocalPosition = TIMER_CENTRE;
         node.Size = new Vector2(TIMER_SIZE, TIMER_SIZE);
-        Ui.Picture(node, "Disc", Vector2.Zero, node.Size, GameplayArt.CIRCLE_FILL, new Color(0.07f, 0.1f, 0.2f, 1f), new Color(0.07f, 0.1f, 0.2f, 1f));
-        Ui.Picture(node, "Ring", Vector2.Zero, node.Size + new Vector2(10f, 10f), GameplayArt.AVATAR_FRAME, ACTIVE_FRAME);
+        Ui.Picture(node, "Disc", Vector2.Zero, node.Size, GameplayArt.CIRCLE_FILL, Palette.Well, Palette.Well);
+        Ui.Picture(node, "Ring", Vector2.Zero, node.Size + new Vector2(10f, 10f), GameplayArt.AVATAR_FRAME, Palette.ActiveFrame);
         timer.timeText = Ui.Text(node, "Seconds", new Vector2(0f, 2f), new Vector2(TIMER_SIZE - 24f, 80f), 64f, Color.White);
         if (tutorialMode) node.SetActive(false);
         return timer;
@@ -267,18 +268,18 @@ public static class GameplayScene
 
     private static (LocalizedText Text, Image Badge) BuildLeagueLabel(Node hud)
     {
-        var pill = Ui.Panel(hud, "LeaguePill", new Vector2(540f, TOP_BAR_Y), LEAGUE_PILL_SIZE, GameplayArt.PANEL, PANEL_TINT, PANEL_FALLBACK);
+        var pill = Ui.Panel(hud, "LeaguePill", new Vector2(540f, TOP_BAR_Y), LEAGUE_PILL_SIZE, GameplayArt.PANEL, Palette.PanelTint, Palette.PanelFallback);
         var badge = Ui.Picture(pill.Node, "LeagueBadge", new Vector2(-LEAGUE_PILL_SIZE.X / 2f + 20f, 0f),
             new Vector2(LEAGUE_BADGE_SIZE, LEAGUE_BADGE_SIZE), null, Color.White);
         badge.PreserveAspect = true;
         var text = Ui.Localized(pill.Node, "LeagueLabel", new Vector2(34f, 0f), new Vector2(LEAGUE_PILL_SIZE.X - 110f, 52f), 38f,
-            SUBTLE_TEXT, UIManager.LEAGUE_KEY);
+            Palette.TextSubtle, UIManager.LEAGUE_KEY);
         return (text, badge);
     }
 
     private static Node BuildDoubleOutTag(Node hud, bool doubleOut)
     {
-        var tag = Ui.Panel(hud, "DoubleOutTag", DOUBLE_OUT_CENTRE, DOUBLE_OUT_SIZE, GameplayArt.PANEL_LIGHT, DOUBLE_OUT_COLOR, DOUBLE_OUT_COLOR);
+        var tag = Ui.Panel(hud, "DoubleOutTag", DOUBLE_OUT_CENTRE, DOUBLE_OUT_SIZE, GameplayArt.PANEL_LIGHT, Palette.Warning, Palette.Warning);
         Ui.Localized(tag.Node, "Text", Vector2.Zero, DOUBLE_OUT_SIZE - new Vector2(24f, 10f), 32f, Color.White, "info_double_out");
         tag.Node.SetActive(doubleOut);
         return tag.Node;
@@ -287,7 +288,7 @@ public static class GameplayScene
     private static Image BuildLeaveControl(Node root, GameManager gm)
     {
         var disc = Ui.Picture(root, "LeaveMatch", LEAVE_CENTRE, new Vector2(LEAVE_SIZE, LEAVE_SIZE), GameplayArt.CIRCLE_FILL,
-            new Color(0.07f, 0.1f, 0.2f, 0.92f), new Color(0.07f, 0.1f, 0.2f, 0.92f));
+            Palette.Well.WithAlpha(0.92f), Palette.Well.WithAlpha(0.92f));
         Ui.Picture(disc.Node, "Icon", Vector2.Zero, new Vector2(LEAVE_SIZE * 0.56f, LEAVE_SIZE * 0.56f), GameplayArt.LEAVE_ICON, Color.White);
         disc.Node.AddComponent<Button>().OnClick.AddListener(gm.LeaveGame);
         return disc;
@@ -298,7 +299,7 @@ public static class GameplayScene
     {
         if (!App.DevMode) return null;
         var pill = Ui.Panel(root, "DebugControl", new Vector2(1000f, 60f), new Vector2(120f, 64f), GameplayArt.PANEL_LIGHT,
-            new Color(1f, 0.3f, 0.5f, 0.8f), new Color(1f, 0.3f, 0.5f, 0.8f));
+            Palette.Development, Palette.Development);
         Ui.Text(pill.Node, "Text", Vector2.Zero, new Vector2(100f, 44f), 30f, Color.White, text: "DEV");
         return pill.Node;
     }

@@ -3,6 +3,7 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.Text;
 using Oche.Engine.UI;
+using Oche.Game.Content.Theme;
 using Oche.Game.Match;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
@@ -29,9 +30,9 @@ internal static class PanelBuilder
         root.LocalPosition = new Vector2(human ? HumanPanelX : OpponentPanelX, PANEL_Y);
         root.Size = PANEL_SIZE;
 
-        var frame = Ui.Panel(root, "ActiveFrame", Vector2.Zero, PANEL_SIZE + new Vector2(18f, 18f), GameplayArt.PANEL_LIGHT, ACTIVE_FRAME, ACTIVE_FRAME);
+        var frame = Ui.Panel(root, "ActiveFrame", Vector2.Zero, PANEL_SIZE + new Vector2(18f, 18f), GameplayArt.PANEL_LIGHT, Palette.ActiveFrame, Palette.ActiveFrame);
         frame.Node.SetActive(false);
-        Ui.Panel(root, "Card", Vector2.Zero, PANEL_SIZE, GameplayArt.PANEL_DARK, PANEL_TINT, PANEL_FALLBACK);
+        Ui.Panel(root, "Card", Vector2.Zero, PANEL_SIZE, GameplayArt.PANEL_DARK, Palette.PanelTint, Palette.PanelFallback);
 
         // The picture in its frame, on the outer side of the card.
         float avatarX = -side * (PANEL_SIZE.X / 2f - 26f - AVATAR_FRAME / 2f);
@@ -51,8 +52,8 @@ internal static class PanelBuilder
 
         var name = Ui.Text(root, "Name", new Vector2(columnCentre, 82f), new Vector2(columnWidth, 48f), 38f, Color.White, align);
         name.Literal = true;
-        var score = Ui.Text(root, "Score", new Vector2(columnCentre, 8f), new Vector2(columnWidth, 104f), 100f, SCORE_COLOR, align);
-        score.ShadowColor = new Color(0f, 0f, 0f, 0.55f);
+        var score = Ui.Text(root, "Score", new Vector2(columnCentre, 8f), new Vector2(columnWidth, 104f), 100f, Palette.Text, align);
+        score.ShadowColor = Palette.TextShadowStrong;
         score.ShadowOffset = new Vector2(0f, -6f);
 
         var darts = new Label?[MatchRules.THROWS_ALLOWED];
@@ -62,9 +63,9 @@ internal static class PanelBuilder
         for (int i = 0; i < darts.Length; i++)
         {
             var at = new Vector2(firstChip + side * i * (CHIP_WIDTH + CHIP_GAP), -78f);
-            var chip = Ui.Panel(root, "Dart" + i, at, new Vector2(CHIP_WIDTH, CHIP_HEIGHT), GameplayArt.PANEL_LIGHT, PILL_TINT, PILL_TINT);
+            var chip = Ui.Panel(root, "Dart" + i, at, new Vector2(CHIP_WIDTH, CHIP_HEIGHT), GameplayArt.PANEL_LIGHT, Palette.PillTint, Palette.PillTint);
             var text = Ui.Text(chip.Node, "Text", Vector2.Zero, new Vector2(CHIP_WIDTH - 8f, CHIP_HEIGHT - 6f), 36f, Color.White, text: PlayerPanel.UNTHROWN_DART);
-            text.ShadowColor = new Color(0f, 0f, 0f, 0f);
+            text.ShadowColor = Color.Clear;
             darts[i] = text;
         }
 

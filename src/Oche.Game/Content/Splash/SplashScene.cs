@@ -3,6 +3,7 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
+using Oche.Game.Content.Theme;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Sound;
 using Oche.Game.Shell.Startup;
@@ -37,12 +38,6 @@ public static class SplashScene
     public const float BAR_WIDTH = 600f;
     public const float BAR_HEIGHT = 44f;
 
-    private static readonly Color Fallback = Color.FromBytes(16, 34, 64);
-    private static readonly Color TrackFallback = Color.FromBytes(8, 18, 36, 140);
-    private static readonly Color FillFallback = Color.FromBytes(120, 226, 110);
-    private static readonly Color GlowColor = Color.FromBytes(230, 255, 210);
-    private static readonly Color TextColor = Color.FromBytes(236, 246, 255);
-    private static readonly Color TextShadow = Color.FromBytes(4, 12, 28, 150);
 
     public static SceneDefinition Definition() => new(INDEX, NAME, scene => Build(scene));
 
@@ -64,7 +59,7 @@ public static class SplashScene
         background.Pivot = Vector2.Zero;
         background.Size = VirtualScreen.Size;
         var picture = background.AddComponent<Image>().Set(BACKGROUND_SPRITE);
-        if (picture.Sprite is null) background.Color = Fallback;
+        if (picture.Sprite is null) background.Color = Palette.Navy;
 
         var loading = root.AddChild("Loading");
         loading.LocalPosition = LoadingPosition;
@@ -74,13 +69,13 @@ public static class SplashScene
         var label = loading.AddChild("Progress");
         label.LocalPosition = new Vector2(0f, 92f);
         label.Size = new Vector2(BAR_WIDTH, 110f);
-        label.Color = TextColor;
+        label.Color = Palette.TextCool;
         var text = label.AddComponent(new Label
         {
             Text = "0%",
             FontName = LocalizationManager.LookupNormalFontResource,
             FontSize = 76f,
-            ShadowColor = TextShadow,
+            ShadowColor = Palette.TextCoolShadow,
             ShadowOffset = new Vector2(0f, -5f),
             Wrap = false,
             Literal = true,
@@ -94,7 +89,7 @@ public static class SplashScene
         if (trackImage.Sprite is null)
         {
             track.Size = new Vector2(BAR_WIDTH, BAR_HEIGHT / 3f);
-            track.Color = TrackFallback;
+            track.Color = Palette.Ink.WithAlpha(140 / 255f);
         }
 
         var fill = track.AddChild("Fill");
@@ -103,7 +98,7 @@ public static class SplashScene
         fill.Size = new Vector2(0f, track.Size.Y);
         var fillImage = fill.AddComponent(new Image { Type = ImageType.Sliced }).Set(FILL_SPRITE);
         EnsureInsets(fillImage.Sprite);
-        if (fillImage.Sprite is null) fill.Color = FillFallback;
+        if (fillImage.Sprite is null) fill.Color = Palette.Progress;
 
         Node? glow = null;
         if (SpriteLibrary.Contains(GLOW_SPRITE))
@@ -111,7 +106,7 @@ public static class SplashScene
             glow = track.AddChild("Glow");
             glow.Size = new Vector2(BAR_HEIGHT * 2.2f, BAR_HEIGHT * 2.2f);
             glow.LocalPosition = fill.LocalPosition;
-            glow.Color = GlowColor;
+            glow.Color = Palette.ProgressGlow;
             glow.Opacity = 0f;
             glow.AddComponent<Image>().Set(GLOW_SPRITE);
         }

@@ -1,6 +1,7 @@
 using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
+using Oche.Game.Content.Theme;
 
 namespace Oche.Game.Match.Display;
 
@@ -11,7 +12,7 @@ namespace Oche.Game.Match.Display;
 public sealed class ProfileIconSlot : Component
 {
     /// <summary>Red 255, green 235, blue 4: the one highlight yellow of the game.</summary>
-    public static readonly Color HIGHLIGHT_COLOR = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public static readonly Color HIGHLIGHT_COLOR = Palette.Highlight;
 
     /// <summary>The slot's button; optional (the match panels do not click).</summary>
     public Button? button;

@@ -4,7 +4,7 @@ using Oche.Engine.Graphics;
 namespace Oche.Game.Tutorial.Content;
 
 /// <summary>
-/// Where the gameplay tutorial's pieces sit on the 1080 x 1920 screen and how they look. The
+/// Where the gameplay tutorial's pieces sit on the 1080 x 1920 screen (their colours are the theme's). The
 /// instruction panel rides over the board's rim, below the player panels, where the finger
 /// only goes while aiming (and the panel fades then); the hint waits under the dart.
 /// </summary>
@@ -37,12 +37,4 @@ public static class TutorialGameplayLayout
 
     /// <summary>At rest (the bob's low point) the fingertip touches the marker from above, a little off its centre.</summary>
     public static readonly Vector2 FINGERTIP_AT_REST = new(10f, 30f);
-
-    public static readonly Color OVERLAY_COLOR = new(0.01f, 0.02f, 0.08f, 0.78f);
-    public static readonly Color PANEL_TINT = new(0.93f, 0.96f, 1f, 0.97f);
-    public static readonly Color PANEL_FALLBACK = new(0.05f, 0.08f, 0.17f, 0.94f);
-    public static readonly Color PANEL_TEXT = Color.White;
-    public static readonly Color HINT_TINT = new(1f, 0.84f, 0.3f, 1f);
-    public static readonly Color HINT_TEXT = new(0.16f, 0.1f, 0.02f, 1f);
-    public static readonly Color MARKER_TINT = new(1f, 0.86f, 0.25f, 1f);
 }

@@ -3,6 +3,7 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.Text;
 using Oche.Engine.UI;
+using Oche.Game.Content.Theme;
 using Oche.Game.Shell.Localization;
 using static Oche.Game.Tutorial.Content.TutorialGameplayLayout;
 
@@ -21,7 +22,7 @@ public static class TutorialSceneParts
         var node = parent.AddChild("TutorialOverlay");
         node.LocalPosition = VirtualScreen.Center;
         node.Size = VirtualScreen.Size;
-        node.Color = OVERLAY_COLOR;
+        node.Color = Palette.DimStrong;
         node.AddComponent<Image>();
         node.Opacity = 0f;
         node.SetActive(false);
@@ -32,9 +33,9 @@ public static class TutorialSceneParts
     public static Label CreatePanel(Node parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var panel = Picture(parent, "InstructionPanel", PANEL_CENTRE, PANEL_SIZE, PANEL_SPRITE, PANEL_TINT, PANEL_FALLBACK);
+        var panel = Ui.Picture(parent, "InstructionPanel", PANEL_CENTRE, PANEL_SIZE, PANEL_SPRITE, Palette.PanelTint, Palette.PanelFallback);
         panel.Type = ImageType.Sliced;
-        var label = Text(panel.Node, "Instruction", Vector2.Zero, PANEL_TEXT_SIZE, PANEL_FONT_SIZE, PANEL_TEXT);
+        var label = Ui.Text(panel.Node, "Instruction", Vector2.Zero, PANEL_TEXT_SIZE, PANEL_FONT_SIZE, Palette.Text);
         label.Wrap = true;
         label.MinSize = PANEL_MIN_FONT_SIZE;
         panel.Node.SetActive(false);
@@ -45,10 +46,10 @@ public static class TutorialSceneParts
     public static LocalizedText CreateHint(Node parent, string key)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var pill = Picture(parent, "Hint", HINT_CENTRE, HINT_SIZE, HINT_SPRITE, HINT_TINT, HINT_TINT);
+        var pill = Ui.Picture(parent, "Hint", HINT_CENTRE, HINT_SIZE, HINT_SPRITE, Palette.Gold, Palette.Gold);
         pill.Type = ImageType.Sliced;
-        var label = Text(pill.Node, "Text", Vector2.Zero, HINT_TEXT_SIZE, HINT_FONT_SIZE, HINT_TEXT);
-        label.ShadowColor = new Color(1f, 1f, 1f, 0f);
+        var label = Ui.Text(pill.Node, "Text", Vector2.Zero, HINT_TEXT_SIZE, HINT_FONT_SIZE, Palette.TextOnLight, wrap: true);
+        label.ShadowColor = Color.Clear;
         var text = label.Node.AddComponent(new LocalizedText { LocalizationKey = key, textComponent = label });
         pill.Node.SetActive(false);
         return text;
@@ -62,10 +63,10 @@ public static class TutorialSceneParts
     {
         ArgumentNullException.ThrowIfNull(parent);
         var node = parent.AddChild("TutorialPointer");
-        var marker = Picture(node, "Marker", Vector2.Zero, MARKER_SIZE, MARKER_SPRITE, MARKER_TINT, MARKER_TINT.WithAlpha(0.5f));
+        var marker = Ui.Picture(node, "Marker", Vector2.Zero, MARKER_SIZE, MARKER_SPRITE, Palette.Marker, Palette.Marker.WithAlpha(0.5f));
         var hand = node.AddChild("Hand");
         hand.LocalPosition = new Vector2(0f, TutorialCursor.HAND_REST_Y);
-        var picture = Picture(hand, "Picture", HandPictureOffset(), HAND_SIZE, HAND_SPRITE, Color.White, Color.White);
+        var picture = Ui.Picture(hand, "Picture", HandPictureOffset(), HAND_SIZE, HAND_SPRITE, Color.White, Color.White);
         picture.Node.LocalRotation = HAND_ROTATION;
         handPicture = picture;
         node.SetActive(false);
@@ -81,37 +82,5 @@ public static class TutorialSceneParts
         var tipFromCentre = new Vector2(FINGERTIP_IN_PICTURE.X - HAND_SIZE.X / 2f, HAND_SIZE.Y / 2f - FINGERTIP_IN_PICTURE.Y);
         var turned = Vector2.Transform(tipFromCentre, Matrix3x2.CreateRotation(HAND_ROTATION * MathF.PI / 180f));
         return FINGERTIP_AT_REST - new Vector2(0f, TutorialCursor.HAND_REST_Y) - turned;
-    }
-
-    private static Image Picture(Node parent, string name, Vector2 position, Vector2 size, string sprite, Color tint, Color fallback)
-    {
-        var node = parent.AddChild(name);
-        node.LocalPosition = position;
-        node.Size = size;
-        var image = node.AddComponent<Image>();
-        image.Sprite = SpriteLibrary.Find(sprite);
-        node.Color = image.Sprite is null ? fallback : tint;
-        return image;
-    }
-
-    private static Label Text(Node parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)
-    {
-        var node = parent.AddChild(name);
-        node.LocalPosition = position;
-        node.Size = size;
-        node.Color = color;
-        return node.AddComponent(new Label
-        {
-            FontName = LocalizationManager.GetAppropiateFont(),
-            FontSize = fontSize,
-            AutoSize = true,
-            MaxSize = fontSize,
-            MinSize = MathF.Min(fontSize, 24f),
-            Horizontal = HorizontalAlign.Center,
-            Vertical = VerticalAlign.Middle,
-            Wrap = true,
-            ShadowColor = new Color(0f, 0f, 0f, 0.45f),
-            ShadowOffset = new Vector2(0f, -fontSize * 0.06f),
-        });
     }
 }
