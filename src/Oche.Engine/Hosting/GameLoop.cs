@@ -20,7 +20,7 @@ public sealed class GameLoop
         var scenes = App.Scenes;
         scenes.ProcessPending();
         App.Pointer.Dispatch(App.Input, scenes.Current?.Root);
-        if (App.Input.BackPressed) BackKey.Dispatch(App.Input, scenes.Current?.Root);
+        if (App.Input.BackPressed) BackHandlers.Dispatch(App.Input, scenes.Current?.Root);
         App.Clock.Advance(unscaledDeltaTime);
         float dt = App.Clock.DeltaTime;
         Tweens.Tick(dt, App.Clock.UnscaledDeltaTime);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Oche.Engine.Scene;
-using Oche.Game.Content.Gameplay;
+using Oche.Game.Content.Theme;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Navigation;
 using static Oche.Game.Content.Menu.MenuLayout;

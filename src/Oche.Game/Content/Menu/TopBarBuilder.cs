@@ -3,7 +3,7 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.Text;
 using Oche.Engine.UI;
-using Oche.Game.Content.Gameplay;
+using Oche.Game.Content.Theme;
 using Oche.Game.Match.Display;
 using Oche.Game.Shell.Navigation;
 using static Oche.Game.Content.Menu.MenuLayout;

@@ -3,7 +3,7 @@ using Oche.Engine.Scene;
 namespace Oche.Engine.Input;
 
 /// <summary>Hands a back-key press to the topmost <see cref="IBackHandler"/> that takes it.</summary>
-public static class BackKey
+public static class BackHandlers
 {
     /// <summary>Asks the handlers, topmost first; true when one took the key.</summary>
     public static bool Dispatch(InputState input, Node? root)
