@@ -46,6 +46,11 @@ public sealed class TasksManager
 
     private bool loaded;
 
+    /// <summary>The last draw of each duration, as stored; read at start so the countdowns cost no store reads.</summary>
+    private readonly DateTime[] lastDraws = new DateTime[Durations.Length];
+
+    private static readonly string[] DateKeys = Durations.Select(d => DATE_KEY + "_" + d).ToArray();
+
     public TasksManager()
     {
         for (int i = 0; i < ROW_COUNT; i++)
@@ -108,6 +113,7 @@ public sealed class TasksManager
             if (elapsedDays >= PeriodDays[(int)duration]) Refresh(duration, now);
         }
 
+        for (int d = 0; d < Durations.Length; d++) lastDraws[d] = LastDraw(Durations[d]);
         LoadOffer();
         loaded = true;
     }
@@ -141,13 +147,14 @@ public sealed class TasksManager
     /// </summary>
     public TimeSpan TimeUntilRefresh(TaskDuration duration)
     {
-        var due = LastDraw(duration) == DateTime.MinValue
+        var last = loaded ? lastDraws[(int)duration] : LastDraw(duration);
+        var due = last == DateTime.MinValue
             ? TimeSpan.Zero
-            : LastDraw(duration) - WallClock.Now + TimeSpan.FromDays(PeriodDays[(int)duration]);
+            : last - WallClock.Now + TimeSpan.FromDays(PeriodDays[(int)duration]);
         return due < TimeSpan.Zero ? TimeSpan.Zero : due;
     }
 
-    public static string DateKey(TaskDuration duration) => DATE_KEY + "_" + duration;
+    public static string DateKey(TaskDuration duration) => DateKeys[(int)duration];
 
     /// <summary>
     /// Pays row <paramref name="i"/>: marks it claimed, counts the claim toward the tasks and

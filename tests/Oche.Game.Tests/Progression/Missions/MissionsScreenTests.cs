@@ -131,4 +131,15 @@ public sealed class MissionsScreenTests : IDisposable
         Assert.Equal("New tasks on your next visit", parts.Renewals[0].text!.Text);
         Assert.StartsWith("New tasks in 5d 0h", parts.Renewals[1].text!.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_shown_screen_with_a_pulsing_mark_allocates_nothing_per_frame_once_warm()
+    {
+        NotificationMark.ToggleMarker(parts.TasksMark, true);
+        host.Frames(120);
+        // Counted over every thread: the per-thread counter misses small allocations here.
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        host.Frames(100);
+        Assert.Equal(0, GC.GetTotalAllocatedBytes(precise: true) - before);
+    }
 }
