@@ -112,6 +112,7 @@ public static class MenuScene
         // Chest shop, pack opening, loadout and match result.
 
         // Missions: tasks, achievements and the notification marks.
+        Missions.MissionsMenu.Build(menu);
 
         // Profile, settings and the debug menu.
 

@@ -32,13 +32,13 @@ public static class MissionsContent
         ArgumentNullException.ThrowIfNull(achievements);
         var size = body.Size;
 
-        // Tabs: one strip whose raised half follows the shown list; the labels sit above it, unmirrored.
+        // Tabs: one strip, a raised plate under the chosen half, the labels over both.
         float tabY = size.Y / 2f - TAB_HEIGHT / 2f - 16f;
         var strip = body.AddChild("TabArt");
         strip.LocalPosition = new Vector2(0f, tabY);
         strip.Size = new Vector2(TAB_WIDTH, TAB_HEIGHT);
         Ui.Panel(strip, "Base", Vector2.Zero, strip.Size, MissionsArt.TAB, Color.White, MissionsArt.TabFallback);
-        Ui.Panel(strip, "Raised", new Vector2(TAB_WIDTH / 4f, 0f), new Vector2(TAB_WIDTH / 2f, TAB_HEIGHT), MissionsArt.TAB_SELECTED, Color.White, MissionsArt.TabSelectedFallback);
+        var raised = Ui.Panel(strip, "Raised", new Vector2(TAB_WIDTH / 4f, 0f), new Vector2(TAB_WIDTH / 2f - 8f, TAB_HEIGHT - 8f), MissionsArt.TAB_SELECTED, Color.White, MissionsArt.TabSelectedFallback).Node;
         var tasksTab = Tab(body, "TasksTab", new Vector2(-TAB_WIDTH / 4f, tabY), MissionsArt.TASKS_ICON, "info_tasks");
         var achievementsTab = Tab(body, "AchievementsTab", new Vector2(TAB_WIDTH / 4f, tabY), MissionsArt.ACHIEVEMENTS_ICON, "info_achievements");
 
@@ -86,7 +86,8 @@ public static class MissionsContent
 
         var screen = body.AddComponent(new MissionsScreen
         {
-            innerPanel = strip,
+            selectedTab = raised,
+            tabOffset = TAB_WIDTH / 4f,
             tasksList = tasksScroll.Node,
             achievementsList = achievementsScroll.Node,
         });

@@ -3,6 +3,7 @@ using System.Numerics;
 using Oche.Engine.Events;
 using Oche.Engine.Logging;
 using Oche.Engine.Storage;
+using Oche.Game.Progression.Hub;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Progression;
@@ -12,7 +13,7 @@ namespace Oche.Game.Progression;
 /// and trophies, takes the stage's target off the counter and moves the row on; after the
 /// fifth claim the row stays completed.
 /// </summary>
-public sealed class AchievementsManager
+public sealed class AchievementsManager : IMenuAchievements
 {
     public const string SAVE_KEY = "reachedStages";
     public const int maxStage = 5;

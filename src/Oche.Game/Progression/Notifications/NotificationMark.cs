@@ -1,6 +1,7 @@
 using System.Numerics;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
+using Oche.Game.Progression.Hub;
 
 namespace Oche.Game.Progression;
 
@@ -9,7 +10,7 @@ namespace Oche.Game.Progression;
 /// achievement (on the missions button and the two tabs) and a league that can be bought. The
 /// checks only place marks; the claim listeners and the league checks take them away.
 /// </summary>
-public sealed class NotificationMark : Component
+public sealed class NotificationMark : Component, IMenuMarks
 {
     public const float REST_SCALE = 0.9f;
     public const float PULSE_SCALE = 1.1f;
@@ -49,6 +50,9 @@ public sealed class NotificationMark : Component
 
         Check();
     }
+
+    /// <summary>The menu's parts are started by now (the hub starts first), so the marks can be placed.</summary>
+    public override void Start() => SetUp();
 
     public override void OnEnable() => LeagueCheck();
 

@@ -7,14 +7,16 @@ namespace Oche.Game.Progression;
 
 /// <summary>
 /// The missions screen's two lists, tasks and achievements, one shown at a time behind two
-/// tabs. The tab art is one picture mirrored to raise the chosen side.
+/// tabs. A raised plate slides under the chosen tab.
 /// </summary>
 public sealed class MissionsScreen : Component
 {
     public const float FADE_TIME = 0.38f;
 
-    /// <summary>The tab art: at x-scale 1 the achievements side is raised, mirrored the tasks side.</summary>
-    public Node? innerPanel;
+    /// <summary>The raised plate under the chosen tab; it sits at <see cref="tabOffset"/> for achievements and mirrored for tasks.</summary>
+    public Node? selectedTab;
+
+    public float tabOffset;
 
     public Node? tasksList;
     public Node? achievementsList;
@@ -41,15 +43,19 @@ public sealed class MissionsScreen : Component
 
     public void ToggleAchievements() => Show(achievementsList, tasksList, 1f, OnAchievementsShown);
 
+    /// <summary>Which tab the plate is under: -1 tasks, 1 achievements.</summary>
+    public float TabSide => selectedTab is null || tabOffset == 0f ? 0f : MathF.Sign(selectedTab.LocalPosition.X) * MathF.Sign(tabOffset);
+
     public void SwitchScrolls()
     {
         if (TasksShown) ToggleAchievements();
         else ToggleTasks();
     }
 
-    private void Show(Node? shown, Node? hidden, float tabScale, GameEvent raised)
+    private void Show(Node? shown, Node? hidden, float side, GameEvent raised)
     {
-        if (innerPanel is not null) innerPanel.LocalScale = new Vector2(tabScale, innerPanel.LocalScale.Y);
+        // Moved rather than mirrored: a picture drawn at a negative scale faces away and is not drawn.
+        if (selectedTab is not null) selectedTab.LocalPosition = new Vector2(side * tabOffset, selectedTab.LocalPosition.Y);
         if (hidden is not null)
         {
             Tweens.Cancel(hidden);

@@ -6,6 +6,7 @@ using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
 using Oche.Game.Collection.Items;
+using Oche.Game.Progression.Hub;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Progression;
@@ -15,7 +16,7 @@ namespace Oche.Game.Progression;
 /// period has passed since the last draw (checked when the menu starts), with the rows the
 /// missions screen shows and the claims that pay for them.
 /// </summary>
-public sealed class TasksManager
+public sealed class TasksManager : IMenuTasks
 {
     public const string SAVE_KEY = "savedTasks";
     public const string DATE_KEY = "lastLogin";

@@ -45,11 +45,11 @@ public sealed class MissionsScreenTests : IDisposable
         view.Node.FindDescendant(child)!.GetComponent<Oche.Engine.UI.Label>()!.Text;
 
     [Fact]
-    public void The_tasks_list_comes_first_and_the_tabs_switch_lists_with_the_tab_art_mirrored()
+    public void The_tasks_list_comes_first_and_the_tabs_switch_lists_and_the_raised_tab()
     {
         Assert.True(parts.TasksScroll.Node.ActiveSelf);
         Assert.False(parts.AchievementsScroll.Node.ActiveSelf);
-        Assert.Equal(-1f, parts.Screen.innerPanel!.LocalScale.X);
+        Assert.Equal(-1f, parts.Screen.TabSide);
         Assert.Equal(1f, parts.TasksScroll.Node.Opacity, 3);
 
         host.Tap(parts.AchievementsTab.Node.Position);
@@ -57,7 +57,7 @@ public sealed class MissionsScreenTests : IDisposable
 
         Assert.False(parts.TasksScroll.Node.ActiveSelf);
         Assert.True(parts.AchievementsScroll.Node.ActiveSelf);
-        Assert.Equal(1f, parts.Screen.innerPanel.LocalScale.X);
+        Assert.Equal(1f, parts.Screen.TabSide);
         Assert.Equal(1f, parts.AchievementsScroll.Node.Opacity, 3);
 
         parts.Screen.SwitchScrolls();

@@ -1,0 +1,6 @@
+using Oche.Game.Progression;
+
+namespace Oche.Game.Content.Missions;
+
+/// <summary>The missions part of the menu, for tests and tools.</summary>
+public sealed record MissionsMenuParts(TasksManager Tasks, AchievementsManager Achievements, MissionsParts Screen, NotificationMark Marks);
