@@ -106,6 +106,7 @@ public static class MenuScene
 
         // Each subsystem fills its screens and hands the hub its part: one line each, below.
         HomeContent.Build(menu);
+        MatchmakingContent.Build(menu);
 
         // League list and ladder.
 
