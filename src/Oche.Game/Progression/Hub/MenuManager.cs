@@ -19,7 +19,7 @@ namespace Oche.Game.Progression.Hub;
 /// achievement lists and the notification marks follow every change.
 /// Each subsystem hands the hub its part through one field (see docs/menu.md).
 /// </summary>
-public sealed class MenuManager : Component
+public sealed class MenuManager : Component, IRewardHub
 {
     public const string FIRST_LOAD_KEY = "firstLoad";
     public const string REWARDS_PENDING_KEY = "rewardsPending";
@@ -123,6 +123,8 @@ public sealed class MenuManager : Component
     public void AddCoins(int coins)
     {
         var data = playerData ?? PlayerData.GetData();
+        // The balance and what it counts toward are stored together or not at all.
+        using var batch = Settings.BeginBatch();
         data.ChangeCoins(coins);
         topPanel?.SetCoins(data.coins, true);
         if (coins <= 0)
@@ -135,6 +137,8 @@ public sealed class MenuManager : Component
             data.SetStat(PlayerStatsType.GOLD_EARNED, coins);
         }
 
+        batch.Commit();
+
         achievementsManager?.RefreshProgress();
         tasksManager?.UpdateProgress();
         notificationMark?.Check();
@@ -144,10 +148,12 @@ public sealed class MenuManager : Component
     public void AddRating(int rating)
     {
         var data = playerData ?? PlayerData.GetData();
+        using var batch = Settings.BeginBatch();
         data.ChangeRating(rating);
         leaderboardScreen?.ChangeRank();
         topPanel?.SetRating(CurrentRank());
         data.SetTaskProgress(Tasks.GAIN_X_TROPHIES, rating);
+        batch.Commit();
     }
 
     /// <summary>The home card shows the arena, then the profile keeps it for the next match.</summary>
