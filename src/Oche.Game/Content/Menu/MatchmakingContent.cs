@@ -2,7 +2,7 @@ using System.Numerics;
 using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
-using Oche.Game.Content.Gameplay;
+using Oche.Game.Content.Theme;
 using Oche.Game.Match.Display;
 using Oche.Game.Progression.Hub;
 
