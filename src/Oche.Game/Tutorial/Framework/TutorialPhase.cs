@@ -97,8 +97,14 @@ public abstract class TutorialPhase : Component
     {
         if (_chained) return;
         _chained = true;
+        FirstShown();
         OnTutorialDeactivated.AddListener(EndAndHandOver);
         foreach (var sceneObject in highlightSceneObjects) AddHighlightObject(sceneObject);
+    }
+
+    /// <summary>A kind's own steps on the phase's first shown frame, before the chain and the lifts.</summary>
+    protected virtual void FirstShown()
+    {
     }
 
     private void EndAndHandOver()
