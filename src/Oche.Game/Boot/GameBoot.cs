@@ -112,7 +112,6 @@ public static class GameBoot
         SoundBoard.Reset();
         Oche.Game.Progression.Ladder.RankSystem.Reset();
         Oche.Game.Shell.Navigation.ScreenManger.ResetState();
-        Oche.Game.Shell.Navigation.BackKey.ResetState();
         Oche.Game.Progression.History.MatchHistory.Current = new Oche.Game.Progression.History.MemoryMatchHistory();
         Contributed.Clear();
     }

@@ -17,7 +17,6 @@ internal sealed class MenuSceneFixture : HeadlessMatchFixture, IDisposable
     public MenuSceneFixture(bool tutorialCompleted = true, int seed = 5) : base(seed, tutorialCompleted)
     {
         ScreenManger.ResetState();
-        BackKey.ResetState();
         GameBoot.RegisterScenes(App.Scenes);
     }
 
@@ -45,7 +44,6 @@ internal sealed class MenuSceneFixture : HeadlessMatchFixture, IDisposable
     public new void Dispose()
     {
         ScreenManger.ResetState();
-        BackKey.ResetState();
         base.Dispose();
     }
 }

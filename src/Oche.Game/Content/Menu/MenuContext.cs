@@ -1,4 +1,5 @@
 using Oche.Engine.Scene;
+using Oche.Engine.UI;
 using Oche.Game.Collection.Rewards;
 using Oche.Game.Progression.Hub;
 using Oche.Game.Shell.Navigation;
@@ -18,8 +19,11 @@ public sealed class MenuContext
     public required NavigationPanel BottomBar { get; init; }
     public required RewardAnimator Rewards { get; init; }
 
-    /// <summary>A layer over every screen and both bars, for pop-ups and the menu tutorial.</summary>
+    /// <summary>A layer over every screen and both bars, for the menu tutorial and the like.</summary>
     public required Node Overlay { get; init; }
+
+    /// <summary>The menu's pop-ups: modal, over everything, and first to get the back key.</summary>
+    public required PopupLayer Popups { get; init; }
 
     public required ScreenFrame Home { get; init; }
     public required ScreenFrame Matchmaking { get; init; }

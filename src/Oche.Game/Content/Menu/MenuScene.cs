@@ -52,6 +52,7 @@ public static class MenuScene
             expSprite = SpriteLibrary.Find(MenuArt.TROPHY),
         });
         var overlay = root.AddChild("Overlay");
+        var popups = root.AddChild("Popups").AddComponent<PopupLayer>();
 
         var blocker = Ui.Solid(root, "ClickBlocker", VirtualScreen.Center, VirtualScreen.Size, MenuArt.Blocker).Node;
         blocker.TouchTarget = true;
@@ -77,6 +78,7 @@ public static class MenuScene
             BottomBar = bottom.Panel,
             Rewards = rewards,
             Overlay = overlay,
+            Popups = popups,
             Home = FrameBuilder.Build(screens, "Home", null, BackButtonAction.NONE, PanelType.PRESENT, bottomBar: true, settings: true),
             Matchmaking = FrameBuilder.Build(screens, "Matchmaking", null, BackButtonAction.TO_MENU, PanelType.NONE, bottomBar: false, settings: false),
             Leagues = FrameBuilder.Build(screens, "Leagues", "info_leagues", BackButtonAction.TO_MENU, PanelType.PRESENT, bottomBar: true, settings: true),

@@ -65,7 +65,7 @@ public sealed class HomeScreen : Component
 
     public override void Update(float deltaTime)
     {
-        if (App.Input.BackPressed && !BackKey.Take()) App.Quit();
+        if (App.Input.BackPressed) App.Quit();
     }
 
     /// <summary>The card shows the arena with the rewards a win pays there.</summary>

@@ -139,16 +139,11 @@ public sealed class ShellBarsTests
         f.Menu.Loadout.Screen.ShowScreen();
         f.Settle();
 
-        bool popUpOpen = true;
-        BackKey.AddTaker(() =>
-        {
-            if (!popUpOpen) return false;
-            popUpOpen = false;
-            return true;
-        });
+        var popup = f.Menu.Popups.Open("Question");
         f.PressBack();
         f.Settle();
         Assert.Same(f.Menu.Loadout.Screen, ScreenManger.activeScreen);
+        Assert.False(f.Menu.Popups.IsOpen(popup));
         Assert.Equal(0, ownClicks);
 
         f.PressBack();
@@ -159,10 +154,14 @@ public sealed class ShellBarsTests
     }
 
     [Fact]
-    public void The_back_key_on_home_closes_the_game()
+    public void The_back_key_on_home_closes_the_game_unless_a_pop_up_is_open()
     {
         using var f = new MenuSceneFixture().Start();
         f.Settle();
+        f.Menu.Popups.Open("Question");
+        f.PressBack();
+        Assert.False(App.QuitRequested);
+        Assert.Equal(0, f.Menu.Popups.Count);
         f.PressBack();
         Assert.True(App.QuitRequested);
     }

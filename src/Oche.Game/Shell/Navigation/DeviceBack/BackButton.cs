@@ -27,8 +27,8 @@ public sealed class BackButton : Component
 
     public override void Update(float deltaTime)
     {
+        // An open pop-up has had the key already: then it reads as not pressed.
         if (!App.Input.BackPressed || button is null) return;
-        if (BackKey.Take()) return;
         button.OnClick.Invoke();
     }
 }
