@@ -13,6 +13,7 @@ using Oche.Engine.Timing;
 using Oche.Game.Boot;
 using Oche.Game.Content.Splash;
 using Oche.Game.Progression.History;
+using Oche.Game.Shell.Preferences;
 using Oche.Game.Shell.Sound;
 using Oche.Game.Shell.Startup;
 
@@ -129,6 +130,7 @@ internal static class Program
         {
             // Starting past the start-up scene still needs its version check and a sound service.
             VersionControl.Check(VersionControl.BUILT_IN_VERSION);
+            StartupLanguage.Apply();
             var scene = App.Scenes.LoadImmediately(first);
             if (SoundBoard.instance is null) SoundContent.AddBoard(scene.Root);
         }
@@ -148,6 +150,7 @@ internal static class Program
         WallClock.Source = new SystemWallClock();
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         App.DevMode = options.Dev;
+        SystemLocale.Name = LocaleEnvironment.MessageLocale(Environment.GetEnvironmentVariable);
         App.Autoplay = options.Autoplay;
         GameBoot.LoadContent(contentRoot);
 

@@ -118,6 +118,7 @@ public static class MenuScene
         Missions.MissionsMenu.Build(menu);
 
         // Profile, settings and the debug menu.
+        ShellScreens.ShellScreensContent.Build(menu);
 
         Last = menu;
     }

@@ -5,6 +5,7 @@ using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Content.Theme;
 using Oche.Game.Shell.Localization;
+using Oche.Game.Shell.Preferences;
 using Oche.Game.Shell.Sound;
 using Oche.Game.Shell.Startup;
 
@@ -52,6 +53,8 @@ public static class SplashScene
         // First of all: nothing may read the store before the version check has had its say.
         var versionControl = root.AddChild("VersionControl")
             .AddComponent(new VersionControl { version = VersionControl.BUILT_IN_VERSION });
+        // Then the player's language, before the first text of the run is drawn.
+        StartupLanguage.Apply();
         root.AddChild("Camera").AddComponent<CameraSizeSetter>();
         SoundContent.AddBoard(root);
 

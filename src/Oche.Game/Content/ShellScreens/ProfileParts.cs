@@ -1,0 +1,7 @@
+using Oche.Engine.UI;
+using Oche.Game.Progression.ProfileScreen;
+
+namespace Oche.Game.Content.ShellScreens;
+
+/// <summary>What the profile screen's builder made, for the menu and for tests.</summary>
+public sealed record ProfileParts(ProfileScreen Screen, NameChanger Name, InputField NameField);
