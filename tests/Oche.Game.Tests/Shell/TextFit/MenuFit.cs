@@ -17,7 +17,6 @@ internal static class MenuFit
         ArgumentNullException.ThrowIfNull(run);
         ArgumentNullException.ThrowIfNull(pick);
         ScreenManger.ResetState();
-        BackKey.ResetState();
         GameBoot.RegisterScenes(App.Scenes);
         run.Host.Load(App.Scenes.Find(MenuScene.INDEX)!);
         var menu = MenuScene.Last!;
