@@ -37,6 +37,19 @@ internal sealed class DrawListRenderer
             var batch = batches[b];
             uint tex = _textures.GlId(batch.TextureId);
             bool clipped = batch.Clipped;
+            if (batch.Blend == BatchBlend.Opaque)
+            {
+                // An opaque picture replaces what is under it: blending would only cost time.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
+            else if (batch.Blend == BatchBlend.Premultiplied)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            }
+
             if (clipped)
             {
                 // Scissor rectangles are in window pixels from the top-left.
@@ -79,6 +92,13 @@ internal sealed class DrawListRenderer
 
             Rlgl.End();
             if (clipped) Raylib.EndScissorMode();
+            if (batch.Blend != BatchBlend.Alpha)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            }
         }
 
         Rlgl.SetTexture(0);

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Oche.Engine.Graphics;
+using Oche.Engine.Scene;
 using Raylib_cs;
 
 namespace Oche.Desktop.Rendering;
 
 /// <summary>
-/// The window-sized render targets behind cached layers: renders a layer's recorded content
+/// The render targets behind cached layers, each the size of its layer's bounds in window pixels: renders a layer's recorded content
 /// into its target when asked, and lets the targets go when their scene does.
 /// </summary>
 internal sealed class LayerTargets
@@ -42,7 +43,18 @@ internal sealed class LayerTargets
 
     private void Render(CachedLayer layer, in Letterbox box)
     {
-        int w = Math.Max(1, box.WindowWidth), h = Math.Max(1, box.WindowHeight);
+        // The layer's bounds in whole window pixels, so its picture is shown one to one.
+        var b = layer.Bounds();
+        float s = box.Scale, height = VirtualScreen.Height;
+        int x0 = (int)MathF.Floor(box.OffsetX + b.X * s);
+        int x1 = (int)MathF.Ceiling(box.OffsetX + (b.X + b.Z) * s);
+        int y0 = (int)MathF.Floor(box.OffsetY + (height - b.Y - b.W) * s);
+        int y1 = (int)MathF.Ceiling(box.OffsetY + (height - b.Y) * s);
+        x0 = Math.Max(x0, 0);
+        y0 = Math.Max(y0, 0);
+        x1 = Math.Min(x1, Math.Max(1, box.WindowWidth));
+        y1 = Math.Min(y1, Math.Max(1, box.WindowHeight));
+        int w = Math.Max(1, x1 - x0), h = Math.Max(1, y1 - y0);
         if (!_targets.TryGetValue(layer, out var entry) || entry.Target.Texture.Width != w || entry.Target.Texture.Height != h)
         {
             if (entry.Target.Id != 0)
@@ -59,14 +71,14 @@ internal sealed class LayerTargets
         }
 
         Raylib.BeginTextureMode(entry.Target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        _renderer.Draw(layer.Content, box);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, layer.Opaque ? 255 : 0));
+        _renderer.Draw(layer.Content, box with { OffsetX = box.OffsetX - x0, OffsetY = box.OffsetY - y0, WindowWidth = w, WindowHeight = h });
         Raylib.EndTextureMode();
 
         // Render targets are stored bottom row first: flip v.
-        var (vx, vy, vw, vh) = box.Viewport;
         layer.TextureId = entry.Handle;
-        layer.UvRect = new Vector4(vx / w, 1f - vy / h, (vx + vw) / w, 1f - (vy + vh) / h);
+        layer.UvRect = new Vector4(0f, 1f, 1f, 0f);
+        layer.PictureRect = new Vector4((x0 - box.OffsetX) / s, height - (y1 - box.OffsetY) / s, w / s, h / s);
         layer.MarkRendered();
     }
 }

@@ -4,20 +4,23 @@ using Oche.Engine.Scene;
 namespace Oche.Engine.Graphics;
 
 /// <summary>
-/// Draws its node's subtree once into a screen-sized picture and then shows that picture, as
-/// long as nothing in the subtree changes. Big still layers (an arena's background and board)
-/// then cost one cheap full-screen copy a frame instead of several large blended pictures.
-/// The subtree must cover the screen with something opaque first (a background): what is
-/// cached is the finished picture, not its transparency. Changes to positions, colours,
-/// opacity, visibility, sprites, fills and texts below the node are noticed by themselves and
-/// redraw the layer; anything animated every frame does not belong under one.
+/// Draws its node's subtree once into a picture of the layer's own bounds and then shows that
+/// picture with one quad, until something below changes. The bounds are the node's rectangle
+/// on the screen (keep the subtree inside it), or the whole screen for a node without a size:
+/// a card, a panel or a list row can be cached as well as a full-screen arena.
+/// Every setter that changes what a node draws marks the layers above it stale, so the picture
+/// is redrawn exactly when needed; moving, fading or hiding the layer's own node keeps the
+/// picture (it is shown moved or faded). A rotated or rescaled layer draws afresh.
+/// What is cached is the finished picture over transparent black: put something opaque first
+/// when <see cref="Opaque"/> is set, and the backend then shows it without blending.
 /// Without a backend that renders layers (the headless host), the subtree is drawn as usual.
 /// </summary>
 public sealed class CachedLayer : Component
 {
-    private int _signature;
-    private int _renderedSignature;
+    private bool _stale = true;
     private int _renderedFontVersion = -1;
+    private long _renderedEpoch = -1;
+    private Matrix3x2 _renderedWorld;
 
     /// <summary>Set by a backend that can render layers into textures.</summary>
     public static bool Supported { get; set; }
@@ -31,56 +34,70 @@ public sealed class CachedLayer : Component
     /// <summary>The backend's texture with the rendered layer; -1 until rendered.</summary>
     public int TextureId { get; set; } = -1;
 
-    /// <summary>Where the virtual screen sits in that texture (u0, v0, u1, v1; v0 the top).</summary>
+    /// <summary>The part of that texture to show (u0, v0, u1, v1; v0 the top).</summary>
     public Vector4 UvRect { get; set; } = new(0, 0, 1, 1);
 
-    /// <summary>Redraws the layer on the next frame whatever the signature says.</summary>
-    public void Invalidate() => _renderedSignature = ~_signature;
+    /// <summary>
+    /// Where the picture goes on the virtual screen (x, y, width, height from the bottom-left),
+    /// as the backend rendered it (snapped to whole window pixels).
+    /// </summary>
+    public Vector4 PictureRect { get; set; }
+
+    /// <summary>The subtree covers its bounds with opaque pixels: the picture replaces what is under it.</summary>
+    public bool Opaque { get; set; }
+
+    /// <summary>Times the subtree was recorded for a render (for tests and the benchmark).</summary>
+    public int Recordings { get; private set; }
+
+    /// <summary>The screen rectangle the layer caches (x, y, w, h from the bottom-left).</summary>
+    public Vector4 Bounds()
+    {
+        if (Node.Size.X <= 0 || Node.Size.Y <= 0) return new Vector4(0, 0, VirtualScreen.Width, VirtualScreen.Height);
+        return UI.Widgets.ContentCuller.ScreenBounds(Node);
+    }
+
+    public override void Awake() => Node.Layer = this;
+
+    public override void OnDestroy()
+    {
+        if (Node.Layer == this) Node.Layer = null;
+    }
+
+    /// <summary>Redraws the layer on the next frame whatever else says.</summary>
+    public void Invalidate()
+    {
+        _stale = true;
+        Redraw.Request();
+    }
+
+    internal void MarkStale() => _stale = true;
 
     /// <summary>
-    /// Called by the scene renderer: true when the cached picture is still good; otherwise the
-    /// subtree is recorded into <see cref="Content"/> and a render is requested.
+    /// Called by the scene renderer: true when the cached picture is still good (moved at most);
+    /// otherwise the subtree is recorded into <see cref="Content"/> and a render is requested.
     /// </summary>
     internal bool IsCurrent()
     {
-        _signature = Signature(Node);
-        return TextureId >= 0 && _signature == _renderedSignature && _renderedFontVersion == Text.Fonts.Version;
+        if (_stale || TextureId < 0 || _renderedFontVersion != Text.Fonts.Version || _renderedEpoch != Redraw.Epoch) return false;
+        var m = Node.WorldMatrix;
+        // Moved only: the same picture, shown elsewhere.
+        return m.M11 == _renderedWorld.M11 && m.M12 == _renderedWorld.M12 && m.M21 == _renderedWorld.M21 && m.M22 == _renderedWorld.M22;
+    }
+
+    /// <summary>How far the layer moved since its picture was rendered, in virtual units.</summary>
+    internal Vector2 Moved => Node.WorldMatrix.Translation - _renderedWorld.Translation;
+
+    internal void BeginRecording()
+    {
+        Recordings++;
+        _renderedWorld = Node.WorldMatrix;
     }
 
     /// <summary>The backend rendered <see cref="Content"/>.</summary>
     public void MarkRendered()
     {
-        _renderedSignature = _signature;
+        _stale = false;
         _renderedFontVersion = Text.Fonts.Version;
-    }
-
-    private static int Signature(Node node)
-    {
-        var h = new HashCode();
-        Add(ref h, node, isRoot: true);
-        return h.ToHashCode();
-    }
-
-    private static void Add(ref HashCode h, Node node, bool isRoot)
-    {
-        h.Add(node.ActiveInHierarchy);
-        if (!node.ActiveInHierarchy) return;
-        h.Add(node.WorldMatrix);
-        h.Add(node.Size);
-        h.Add(node.Pivot);
-        h.Add(node.Color);
-        if (!isRoot) h.Add(node.Opacity);
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is Renderer r)
-            {
-                h.Add(r.Enabled);
-                h.Add(r.ContentHash());
-            }
-        }
-
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Add(ref h, children[i], false);
+        _renderedEpoch = Redraw.Epoch;
     }
 }

@@ -29,6 +29,9 @@ public readonly record struct DrawBatch(int TextureId, int FirstIndex, int Index
     public bool Clipped { get; init; }
 
     public Vector4 Clip { get; init; }
+
+    /// <summary>How the batch blends; anything but <see cref="BatchBlend.Alpha"/> comes in a batch of its own.</summary>
+    public BatchBlend Blend { get; init; }
 }
 
 /// <summary>
@@ -50,6 +53,7 @@ public sealed class DrawList
     private Vector2 _fanWhite;
     private Vector4[] _clips = new Vector4[8];
     private int _clipDepth;
+    private BatchBlend _batchBlend;
 
     public ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
     public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
@@ -82,6 +86,7 @@ public sealed class DrawList
         _batchStart = 0;
         _batchVertexStart = 0;
         _clipDepth = 0;
+        _batchBlend = BatchBlend.Alpha;
     }
 
     /// <summary>True while a clip rectangle is in force.</summary>
@@ -117,8 +122,19 @@ public sealed class DrawList
     }
 
     /// <summary>A quad given by its four corners (bottom-left, bottom-right, top-right, top-left).</summary>
-    public void Quad(int texture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color color)
+    public void Quad(int texture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color color) =>
+        Quad(texture, bl, br, tr, tl, uv, color, BatchBlend.Alpha);
+
+    /// <summary>A quad blended as <paramref name="blend"/> says (other than alpha, in a batch of its own).</summary>
+    public void Quad(int texture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color color, BatchBlend blend)
     {
+        if (blend != _batchBlend || blend != BatchBlend.Alpha)
+        {
+            Flush();
+            _batchBlend = blend;
+            _batchTexture = int.MinValue;
+        }
+
         // uv: (u0, v0, u1, v1) with v0 the top row of the picture region.
         EnsureRoom(4, 6);
         if (texture < 0 && WhiteTexels.TryGet(_batchTexture, out var white))
@@ -157,6 +173,13 @@ public sealed class DrawList
     /// <summary>Starts a triangle fan around a centre; add rim points with <see cref="FanPoint"/>.</summary>
     public int BeginFan(int texture, Vector2 center, Vector2 centerUv, Color color)
     {
+        if (_batchBlend != BatchBlend.Alpha)
+        {
+            Flush();
+            _batchBlend = BatchBlend.Alpha;
+            _batchTexture = int.MinValue;
+        }
+
         EnsureRoom(1, 0);
         _fanSolid = false;
         if (texture < 0 && WhiteTexels.TryGet(_batchTexture, out var white))
@@ -212,6 +235,7 @@ public sealed class DrawList
         {
             Clipped = _clipDepth > 0,
             Clip = CurrentClip,
+            Blend = _batchBlend,
         });
         _batchStart = _indexCount;
         _batchVertexStart = _vertexCount;

@@ -9,8 +9,16 @@ public abstract class Renderer : Component
     public abstract void Draw(DrawList list, float opacity);
 
     /// <summary>
-    /// A number that changes whenever what this renderer would draw changes (beyond its node's
-    /// transform, size and colour); cached layers use it to know when to redraw.
+    /// What this renderer draws changed: call from every setter that changes it (the cached
+    /// layers above redraw, and the next frame is drawn).
     /// </summary>
-    public virtual int ContentHash() => 0;
+    protected void Changed() => Node?.InvalidateDrawing();
+
+    /// <summary>Sets a field and reports the change when the value is new.</summary>
+    protected void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Oche.Engine.Scene;
 
 namespace Oche.Engine.Graphics;
@@ -59,6 +60,7 @@ public static class SceneRenderer
             // Draw the subtree as usual this frame and record it for the backend, which renders
             // it into the layer's texture before the frame is drawn; the next frames use that.
             Visit(node, list, parentOpacity, insideLayer: true);
+            layer.BeginRecording();
             layer.Content.Clear();
             Visit(node, layer.Content, 1f / Math.Max(node.Opacity, 0.001f), insideLayer: true);
             list.RequestLayer(layer);
@@ -66,9 +68,9 @@ public static class SceneRenderer
         }
 
         float a = Math.Clamp(parentOpacity * node.Opacity, 0f, 1f);
-        var w = Scene.VirtualScreen.Width;
-        var h = Scene.VirtualScreen.Height;
-        list.Quad(layer.TextureId, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(w, 0),
-            new System.Numerics.Vector2(w, h), new System.Numerics.Vector2(0, h), layer.UvRect, new Color(1f, 1f, 1f, a));
+        var r = layer.PictureRect;
+        var at = new Vector2(r.X, r.Y) + layer.Moved;
+        list.Quad(layer.TextureId, at, at + new Vector2(r.Z, 0), at + new Vector2(r.Z, r.W), at + new Vector2(0, r.W), layer.UvRect,
+            layer.Opaque && a >= 1f ? Color.White : new Color(a, a, a, a), layer.Opaque && a >= 1f ? BatchBlend.Opaque : BatchBlend.Premultiplied);
     }
 }

@@ -23,10 +23,28 @@ public sealed class Sprite
     public Vector2 Size => new(Width, Height);
 
     /// <summary>The backend's texture handle; -1 until the backend has been asked for it.</summary>
-    public int TextureId { get; internal set; }
+    public int TextureId
+    {
+        get;
+        internal set
+        {
+            if (field == value) return;
+            field = value;
+            Redraw.RequestAll();
+        }
+    }
 
     /// <summary>Where the picture sits in its texture (u0, v0, u1, v1; v0 the top): sprites share atlas pages.</summary>
-    public Vector4 UvRect { get; internal set; } = new(0f, 0f, 1f, 1f);
+    public Vector4 UvRect
+    {
+        get;
+        internal set
+        {
+            if (field == value) return;
+            field = value;
+            Redraw.RequestAll();
+        }
+    } = new(0f, 0f, 1f, 1f);
 
     /// <summary>Maps texture coordinates of the picture (0..1) into its texture.</summary>
     public Vector4 MapUv(Vector4 uv)
@@ -46,7 +64,17 @@ public sealed class Sprite
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top. Zero means a plain stretch.</summary>
-    public Vector4 Border { get; set; }
+    public Vector4 Border
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            // A sprite is shared by every picture that shows it: every cached layer draws afresh.
+            Redraw.RequestAll();
+        }
+    }
 
     /// <summary>The file the pixels come from, relative to the content folder.</summary>
     public string? Path { get; init; }

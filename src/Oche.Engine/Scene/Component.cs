@@ -10,10 +10,21 @@ public abstract class Component
 {
     private bool _started;
 
+    private bool _enabled = true;
+
     public Node Node { get; internal set; } = null!;
 
     /// <summary>A switched-off component is neither updated nor drawn.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (this is Graphics.Renderer or Graphics.IChildMask or Graphics.CachedLayer) Node?.InvalidateDrawing();
+        }
+    }
 
     public bool IsActiveAndEnabled => Enabled && Node is { ActiveInHierarchy: true, IsDestroyed: false };
 

@@ -24,6 +24,10 @@ public class Node
     private Matrix3x2 _world = Matrix3x2.Identity;
     private bool _worldDirty = true;
     private RoutineRunner? _routines;
+    private Color _color = Color.White;
+    private float _opacity = 1f;
+    private Vector2 _size;
+    private Vector2 _pivot = new(0.5f, 0.5f);
 
     public Node(string name = "Node")
     {
@@ -46,16 +50,76 @@ public class Node
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Tint of this node's own pictures and text (not inherited).</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            InvalidateDrawing();
+        }
+    }
 
     /// <summary>Group opacity, multiplied down the tree.</summary>
-    public float Opacity { get; set; } = 1f;
+    public float Opacity
+    {
+        get => _opacity;
+        set
+        {
+            if (_opacity == value) return;
+            _opacity = value;
+            // A cached layer on this node shows its picture at the new opacity; only the layers above draw again.
+            InvalidateAbove();
+        }
+    }
 
     /// <summary>The node's rectangle in local units (width, height).</summary>
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            InvalidateDrawing();
+        }
+    }
 
     /// <summary>Where the local origin sits in the rectangle, 0..1 from the bottom-left.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            if (_pivot == value) return;
+            _pivot = value;
+            InvalidateDrawing();
+        }
+    }
+
+    /// <summary>The cached layer on this node, if any.</summary>
+    internal CachedLayer? Layer { get; set; }
+
+    /// <summary>
+    /// What this node draws changed: the next frame is drawn and every cached layer on this
+    /// node and above it draws its picture again. Renderers call it from their setters.
+    /// </summary>
+    public void InvalidateDrawing()
+    {
+        Redraw.Request();
+        for (var n = this; n is not null; n = n._parent) n.Layer?.MarkStale();
+    }
+
+    /// <summary>
+    /// Where or whether the node shows changed: a cached layer on the node itself keeps its
+    /// picture (it is shown moved, faded or not at all); the layers above draw again.
+    /// </summary>
+    private void InvalidateAbove()
+    {
+        Redraw.Request();
+        for (var n = _parent; n is not null; n = n._parent) n.Layer?.MarkStale();
+    }
 
     /// <summary>Whether touches can land on this node (it must have a size).</summary>
     public bool TouchTarget { get; set; }
@@ -71,6 +135,7 @@ public class Node
             if (_localPosition == value) return;
             _localPosition = value;
             MarkDirty();
+            InvalidateAbove();
         }
     }
 
@@ -82,6 +147,7 @@ public class Node
             if (_localScale == value) return;
             _localScale = value;
             MarkDirty();
+            InvalidateAbove();
         }
     }
 
@@ -93,6 +159,7 @@ public class Node
             if (_localRotation == value) return;
             _localRotation = value;
             MarkDirty();
+            InvalidateAbove();
         }
     }
 
@@ -157,6 +224,7 @@ public class Node
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        InvalidateAbove();
         RefreshActive();
     }
 
@@ -192,9 +260,11 @@ public class Node
             worldScale = LossyScale;
         }
 
+        InvalidateAbove();
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        InvalidateAbove();
 
         if (keepWorldPosition)
         {
@@ -215,8 +285,12 @@ public class Node
     {
         if (_parent is null) return;
         var list = _parent._children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        int at = list.IndexOf(this);
+        int to = Math.Clamp(index, 0, list.Count - 1);
+        if (at == to) return;
+        list.RemoveAt(at);
+        list.Insert(to, this);
+        InvalidateAbove();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -266,6 +340,7 @@ public class Node
         component.Node = this;
         component.WantsUpdate = ComponentTraits.OverridesUpdate(component.GetType());
         _components.Add(component);
+        if (component is Renderer or IChildMask) InvalidateDrawing();
         component.Awake();
         if (ActiveInHierarchy && component.Enabled) component.OnEnable();
         return component;
@@ -355,6 +430,7 @@ public class Node
         IsDestroyed = true;
         foreach (var c in _components) c.OnDestroy();
         _routines?.StopAll();
+        InvalidateAbove();
         _parent?._children.Remove(this);
         _parent = null;
         Scene = null;

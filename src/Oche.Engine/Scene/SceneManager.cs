@@ -60,6 +60,7 @@ public sealed class SceneManager
 
         var scene = new SceneInstance(definition);
         Current = scene;
+        Graphics.Redraw.RequestAll();
         Log.Info($"Scene '{definition.Name}' loaded");
         definition.Build(scene);
         SceneLoaded?.Invoke(scene);

@@ -28,6 +28,7 @@ public static class Fonts
     {
         _paths[name] = path;
         Version++;
+        Graphics.Redraw.Request();
     }
 
     public static bool IsRegistered(string name) => _paths.ContainsKey(name);
@@ -37,6 +38,7 @@ public static class Fonts
         if (MathF.Abs(scale - RenderScale) < 0.0001f) return;
         RenderScale = scale;
         Version++;
+        Graphics.Redraw.Request();
     }
 
     /// <summary>Forgets loaded atlases (the backend recreated its textures).</summary>
@@ -46,6 +48,7 @@ public static class Fonts
         _paths.Clear();
         _reported.Clear();
         Version++;
+        Graphics.Redraw.Request();
     }
 
     /// <summary>The atlas to draw text of <paramref name="virtualSize"/> units with.</summary>

@@ -32,25 +32,57 @@ public sealed class Image : Renderer
 {
     private const int RadialSegments = 48;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType Type
+    {
+        get;
+        set => Change(ref field, value);
+    } = ImageType.Simple;
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
+    public FillMethod FillMethod
+    {
+        get;
+        set => Change(ref field, value);
+    } = FillMethod.Radial360;
 
     /// <summary>0..1, for <see cref="ImageType.Filled"/>.</summary>
-    public float FillAmount { get; set; } = 1f;
+    public float FillAmount
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1f;
 
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
 
     /// <summary>Fill from the right (horizontal) or the top (vertical) instead.</summary>
-    public bool FillFromEnd { get; set; }
+    public bool FillFromEnd
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Fit the sprite into the rectangle without stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Scale of the nine-slice borders relative to the sprite's pixels.</summary>
-    public float BorderScale { get; set; } = 1f;
+    public float BorderScale
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1f;
 
     /// <summary>Sets the sprite by name and, when asked, sizes the node to it.</summary>
     public Image Set(string spriteName, bool nativeSize = false)
@@ -64,9 +96,6 @@ public sealed class Image : Renderer
     {
         if (Sprite is { } s) Node.Size = s.Size;
     }
-
-    public override int ContentHash() =>
-        HashCode.Combine(Sprite, Sprite?.TextureId ?? -1, Type, FillMethod, FillAmount, FillClockwise, FillFromEnd, HashCode.Combine(PreserveAspect, BorderScale));
 
     public override void Draw(DrawList list, float opacity)
     {

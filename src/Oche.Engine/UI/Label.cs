@@ -98,12 +98,24 @@ public sealed class Label : Renderer
     }
 
     /// <summary>A soft drop shadow under the glyphs; alpha 0 for none.</summary>
-    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0f);
+    public Color ShadowColor
+    {
+        get;
+        set => Change(ref field, value);
+    } = new(0f, 0f, 0f, 0f);
 
-    public Vector2 ShadowOffset { get; set; } = new(0f, -4f);
+    public Vector2 ShadowOffset
+    {
+        get;
+        set => Change(ref field, value);
+    } = new(0f, -4f);
 
     /// <summary>Colour of inline icons; white keeps their own colours.</summary>
-    public Color IconColor { get; set; } = Color.White;
+    public Color IconColor
+    {
+        get;
+        set => Change(ref field, value);
+    } = Color.White;
 
     /// <summary>The current layout, brought up to date.</summary>
     public TextLayout LaidOut
@@ -118,10 +130,11 @@ public sealed class Label : Renderer
     /// <summary>Width and height the text takes, in local units.</summary>
     public Vector2 TextSize => new(LaidOut.TextWidth, LaidOut.TextHeight);
 
-    public void Invalidate() => _dirty = true;
-
-    public override int ContentHash() =>
-        HashCode.Combine(_text, _fontName, _fontSize, _autoSize, _horizontal, _vertical, _literal, HashCode.Combine(ShadowColor, ShadowOffset, IconColor, _lineSpacing, _wrap));
+    public void Invalidate()
+    {
+        _dirty = true;
+        Changed();
+    }
 
     public override void Draw(DrawList list, float opacity)
     {
@@ -176,5 +189,6 @@ public sealed class Label : Renderer
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _dirty = true;
+        Changed();
     }
 }

@@ -19,7 +19,11 @@ public sealed class ParticleEmitter : Renderer
     private float _playTime;
     private bool _playing;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Particles per second while playing.</summary>
     public float Rate { get; set; } = 20f;
@@ -98,15 +102,21 @@ public sealed class ParticleEmitter : Renderer
     public void Stop(bool clear = false)
     {
         _playing = false;
-        if (clear) _count = 0;
+        if (clear) Clear();
     }
 
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        if (_count == 0) return;
+        _count = 0;
+        Changed();
+    }
 
     /// <summary>Emits <paramref name="count"/> particles now (as many as the pool has room for).</summary>
     public void Burst(int count)
     {
         for (int i = 0; i < count && _count < _pool.Length; i++) Emit();
+        Changed();
     }
 
     public override void OnEnable()
@@ -119,7 +129,10 @@ public sealed class ParticleEmitter : Renderer
     public override void Update(float deltaTime)
     {
         if (deltaTime <= 0) return;
+        int before = _count;
         if (_playing) Emission(deltaTime);
+        // Particles in flight move every frame; the frame they all land is drawn too.
+        if (_count > 0 || before > 0) Changed();
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _pool[i];

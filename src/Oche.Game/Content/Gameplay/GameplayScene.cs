@@ -76,7 +76,7 @@ public static class GameplayScene
         // Arena and board, from the back to the front. The two big still pictures are one cached
         // layer: drawn once into a screen-sized picture, they cost a single copy a frame.
         var scenery = root.AddChild("Scenery");
-        scenery.AddComponent<CachedLayer>();
+        scenery.AddComponent<CachedLayer>().Opaque = true;
         var background = Ui.Picture(scenery, "Background", VirtualScreen.Center, VirtualScreen.Size,
             GameplayArt.BackgroundName(GameplayArt.BackgroundIndex(arena.idx)), Color.White, Palette.ArenaFallback);
         var boardSize = new Vector2(BoardPictureSize, BoardPictureSize);

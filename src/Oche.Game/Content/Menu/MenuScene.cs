@@ -39,7 +39,7 @@ public static class MenuScene
         var hub = root.AddChild("MenuManager").AddComponent<MenuManager>();
 
         var background = root.AddChild("Background");
-        background.AddComponent<CachedLayer>();
+        background.AddComponent<CachedLayer>().Opaque = true;
         Ui.Picture(background, "Picture", VirtualScreen.Center, VirtualScreen.Size, MenuArt.BACKGROUND, Color.White, MenuArt.BackgroundFallback);
 
         var screens = root.AddChild("Screens");

@@ -1,0 +1,241 @@
+using System.Numerics;
+using System.Reflection;
+using Oche.Engine.Graphics;
+using Oche.Engine.Scene;
+using Oche.Engine.Tests.Hosting;
+using Oche.Engine.UI;
+
+namespace Oche.Engine.Tests.Graphics;
+
+/// <summary>
+/// A cached layer must draw its picture again after any change to what is below it, and only
+/// then. Every drawable property of every renderer and every widget is changed in turn under a
+/// layer; a scene left alone must not be redrawn at all.
+/// </summary>
+public sealed class LayerInvalidationTests : EngineTest, IDisposable
+{
+    private readonly DrawList _list = new();
+    private readonly Node _layerNode;
+    private readonly CachedLayer _layer;
+
+    public LayerInvalidationTests()
+    {
+        CachedLayer.Supported = true;
+        _layerNode = Root.AddChild("Layer");
+        _layer = _layerNode.AddComponent<CachedLayer>();
+        var bg = _layerNode.AddChild("Background");
+        bg.Pivot = Vector2.Zero;
+        bg.Size = VirtualScreen.Size;
+        bg.AddComponent<Image>();
+    }
+
+    void IDisposable.Dispose()
+    {
+        CachedLayer.Supported = false;
+        base.Dispose();
+    }
+
+    /// <summary>One frame drawn as the window backend does: requested layers are rendered.</summary>
+    private void Draw()
+    {
+        _list.Clear();
+        SceneRenderer.Render(Root, _list);
+        foreach (var layer in _list.LayerRequests)
+        {
+            layer.TextureId = 7;
+            layer.PictureRect = layer.Bounds();
+            layer.MarkRendered();
+        }
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            Host.Step(render: false);
+            Draw();
+        }
+    }
+
+    /// <summary>Properties that do not change what is drawn now: they steer input or future particles.</summary>
+    private static readonly HashSet<string> NotDrawn = new()
+    {
+        "Node.Name", "Node.TouchTarget", "Node.BlocksTouches",
+        "ParticleEmitter.Rate", "ParticleEmitter.BurstOnPlay", "ParticleEmitter.Duration", "ParticleEmitter.PlayOnEnable",
+        "ParticleEmitter.MinLifetime", "ParticleEmitter.MaxLifetime", "ParticleEmitter.MinSpeed", "ParticleEmitter.MaxSpeed",
+        "ParticleEmitter.Direction", "ParticleEmitter.Spread", "ParticleEmitter.Radius", "ParticleEmitter.Gravity",
+        "ParticleEmitter.StartSize", "ParticleEmitter.EndSize", "ParticleEmitter.StartColor", "ParticleEmitter.EndColor",
+        "ParticleEmitter.MinSpin", "ParticleEmitter.MaxSpin", "ParticleEmitter.MaxParticles",
+    };
+
+    private static object Different(PropertyInfo p, object? current)
+    {
+        var t = p.PropertyType;
+        if (t == typeof(bool)) return !(bool)current!;
+        if (t == typeof(float)) return (float)current! * 0.5f + 0.3f;
+        if (t == typeof(int)) return (int)current! + 1;
+        if (t == typeof(string)) return (string?)current + "<sprite=1> x";
+        if (t == typeof(Vector2)) return (Vector2)current! + new Vector2(3f, 5f);
+        if (t == typeof(Vector4)) return (Vector4)current! + new Vector4(1f, 2f, 3f, 4f);
+        if (t == typeof(Color)) return (Color)current! == Color.Red ? Color.Green : Color.Red;
+        if (t == typeof(Sprite)) return new Sprite("Other", 8, 8) { Border = new Vector4(2, 2, 2, 2) };
+        if (t.IsEnum)
+        {
+            var values = Enum.GetValues(t);
+            int at = Array.IndexOf(values, current);
+            return values.GetValue((at + 1) % values.Length)!;
+        }
+
+        throw new InvalidOperationException($"{p.DeclaringType!.Name}.{p.Name}: teach this test a different value of {t.Name}");
+    }
+
+    private static IEnumerable<PropertyInfo> Settable(Type type) =>
+        type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.CanWrite && p.SetMethod!.IsPublic && p.GetIndexParameters().Length == 0)
+            .Where(p => !NotDrawn.Contains(type.Name + "." + p.Name))
+            .Where(p => p.Name != nameof(Component.Enabled) || type == typeof(Image));
+
+    public static TheoryData<string> Renderers() => new() { nameof(Image), nameof(Label), nameof(ParticleEmitter), nameof(Node) };
+
+    [Theory]
+    [MemberData(nameof(Renderers))]
+    public void Every_drawable_property_changed_under_a_layer_redraws_it(string kind)
+    {
+        var node = _layerNode.AddChild("Subject");
+        node.Size = new Vector2(200, 100);
+        object subject = kind switch
+        {
+            nameof(Image) => node.AddComponent(new Image { Sprite = new Sprite("Pic", 16, 16) }),
+            nameof(Label) => node.AddComponent(new Label { Text = "180", AutoSize = true }),
+            nameof(ParticleEmitter) => node.AddComponent<ParticleEmitter>(),
+            _ => node,
+        };
+        node.AddChild("Child").AddComponent<Image>();
+        Settle();
+
+        var missed = new List<string>();
+        foreach (var p in Settable(subject.GetType()))
+        {
+            int before = _layer.Recordings;
+            p.SetValue(subject, Different(p, p.GetValue(subject)));
+            Draw();
+            if (_layer.Recordings == before) missed.Add(p.Name);
+            Settle();
+        }
+
+        Assert.Empty(missed);
+    }
+
+    public static TheoryData<string> Changes() => new()
+    {
+        "hide", "show a hidden child", "add a child", "destroy", "reparent out", "reorder", "add a renderer", "disable a renderer",
+        "move the world", "toggle", "slider", "scroll", "scroll bar", "input text", "button disabled", "grow a label box",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Every_widget_and_tree_change_under_a_layer_redraws_it(string change)
+    {
+        var a = _layerNode.AddChild("A");
+        a.Size = new Vector2(100, 100);
+        a.AddComponent<Image>();
+        var b = _layerNode.AddChild("B");
+        b.Size = new Vector2(100, 100);
+        b.AddComponent<Image>();
+        var hidden = _layerNode.AddChild("Hidden");
+        hidden.SetActive(false);
+        var outside = Root.AddChild("Outside");
+        var toggle = Widget<Toggle>();
+        var slider = Widget<Slider>();
+        var view = Widget<ScrollView>(new Vector2(400, 400));
+        view.Content.Size = new Vector2(400, 2000);
+        var bar = Widget<ScrollBar>();
+        var field = Widget<InputField>();
+        var button = Widget<Button>();
+        var label = _layerNode.AddChild("Label").AddComponent(new Label { Text = "a long line of words", AutoSize = true });
+        label.Node.Size = new Vector2(80, 40);
+        Settle();
+
+        int before = _layer.Recordings;
+        switch (change)
+        {
+            case "hide": a.SetActive(false); break;
+            case "show a hidden child": hidden.AddComponent<Image>().Node.Size = Vector2.One; Draw(); before = _layer.Recordings; hidden.SetActive(true); break;
+            case "add a child": a.AddChild("New").AddComponent<Image>(); break;
+            case "destroy": b.Destroy(); break;
+            case "reparent out": b.SetParent(outside); break;
+            case "reorder": b.SetAsFirstSibling(); break;
+            case "add a renderer": a.AddChild("Bare").AddComponent<Label>().Text = "x"; break;
+            case "disable a renderer": a.GetComponent<Image>()!.Enabled = false; break;
+            case "move the world": _layerNode.LocalRotation = 10f; break;
+            case "toggle": toggle.IsOn = !toggle.IsOn; break;
+            case "slider": slider.Value = 0.25f; break;
+            case "scroll": view.VerticalNormalizedPosition = 0.3f; break;
+            case "scroll bar": bar.Size = 0.9f; break;
+            case "input text": field.Text = "Dart"; break;
+            case "button disabled": button.Interactable = false; break;
+            case "grow a label box": label.Node.Size = new Vector2(400, 40); break;
+        }
+
+        Host.Step(render: false);
+        Draw();
+        Assert.True(_layer.Recordings > before, change);
+    }
+
+    [Fact]
+    public void A_still_scene_with_every_widget_draws_its_layer_once_and_asks_for_no_frame()
+    {
+        Widget<Toggle>();
+        Widget<Slider>();
+        Widget<ScrollView>(new Vector2(400, 400)).Content.Size = new Vector2(400, 2000);
+        Widget<ScrollBar>();
+        Widget<InputField>();
+        Widget<Button>();
+        _layerNode.AddChild("Label").AddComponent(new Label { Text = "501 <sprite=1>", AutoSize = true }).Node.Size = new Vector2(300, 80);
+        _layerNode.AddChild("Sparks").AddComponent<ParticleEmitter>();
+        Settle();
+
+        int recordings = _layer.Recordings;
+        long version = Redraw.Version;
+        for (int i = 0; i < 120; i++)
+        {
+            Host.Step(render: false);
+            Draw();
+        }
+
+        Assert.Equal(recordings, _layer.Recordings);
+        Assert.Equal(version, Redraw.Version);
+        Assert.Single(_list.Batches);
+    }
+
+    [Fact]
+    public void Moving_or_fading_the_layer_itself_reuses_its_picture_and_a_layer_caches_only_its_bounds()
+    {
+        var card = Root.AddChild("Card");
+        card.LocalPosition = new Vector2(300, 400);
+        card.Size = new Vector2(200, 300);
+        var cardLayer = card.AddComponent<CachedLayer>();
+        card.AddComponent<Image>();
+        Settle();
+        Assert.Equal(new Vector4(200, 250, 200, 300), cardLayer.Bounds());
+
+        int recordings = cardLayer.Recordings;
+        card.LocalPosition += new Vector2(50, -20);
+        card.Opacity = 0.5f;
+        Draw();
+        Assert.Equal(recordings, cardLayer.Recordings);
+        var quad = _list.Vertices[^4..];
+        Assert.Equal(new Vector2(250, 230), quad[0].Position);
+        Assert.Equal(0.5f, quad[0].Color.A, 3);
+
+        // The card does not live under the screen's layer: the big picture stays as it was.
+        Assert.Equal(1, _layer.Recordings);
+    }
+
+    private T Widget<T>(Vector2? size = null) where T : Component, new()
+    {
+        var node = _layerNode.AddChild(typeof(T).Name);
+        node.Size = size ?? new Vector2(300, 80);
+        return node.AddComponent<T>();
+    }
+}
