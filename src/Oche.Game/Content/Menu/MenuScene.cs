@@ -111,6 +111,8 @@ public static class MenuScene
         MatchmakingContent.Build(menu);
 
         // League list and ladder.
+        Oche.Game.Progression.Leagues.LeaguesContent.Build(menu);
+        Oche.Game.Progression.Ladder.LadderContent.Build(menu);
 
         // Chest shop, pack opening, loadout and match result.
 

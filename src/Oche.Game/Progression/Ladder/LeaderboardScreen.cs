@@ -1,6 +1,7 @@
 using System.Globalization;
 using Oche.Engine.Scene;
 using Oche.Engine.Storage;
+using Oche.Game.Progression.Hub;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Progression.Ladder;
@@ -10,7 +11,7 @@ namespace Oche.Game.Progression.Ladder;
 /// trophies through <see cref="animationCurve"/>; inside it, from the player's place on the
 /// ladder. Every change of the rank counts toward the ladder task and the rank achievement.
 /// </summary>
-public sealed partial class LeaderboardScreen : Component
+public sealed partial class LeaderboardScreen : Component, IMenuLadder
 {
     public const int WORST_RANK = 18000;
     public const string SAVE_KEY = "currRank";
@@ -45,10 +46,17 @@ public sealed partial class LeaderboardScreen : Component
         int now = CurrentRank();
         int gained = (int)Math.Clamp((long)previous - now, int.MinValue, int.MaxValue);
 
+        // The two counters and the rank they were counted against land together, so a crash
+        // between them can neither count a change twice nor lose it.
         var profile = PlayerData.GetData();
-        profile.SetAchievementPrgoress(AchievementTypes.REACH_RANK, gained);
-        profile.SetTaskProgress(Tasks.RANK_UP_IN_LADDER, gained);
-        Settings.SetInt(SAVE_KEY, now);
+        using (var batch = Settings.BeginBatch())
+        {
+            profile.SetAchievementPrgoress(AchievementTypes.REACH_RANK, gained);
+            profile.SetTaskProgress(Tasks.RANK_UP_IN_LADDER, gained);
+            Settings.SetInt(SAVE_KEY, now);
+            batch.Commit();
+        }
+
         currRank = now;
     }
 

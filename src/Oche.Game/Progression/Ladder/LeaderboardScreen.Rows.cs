@@ -1,0 +1,35 @@
+namespace Oche.Game.Progression.Ladder;
+
+public sealed partial class LeaderboardScreen
+{
+    /// <summary>A row elsewhere on the screen that always shows the player.</summary>
+    public LeagueRow? previewPanel;
+
+    /// <summary>Raised after every build, so the list can rebind its rows and scroll to the player.</summary>
+    public event Action? LadderBuilt;
+
+    /// <summary>Shows ladder slot <paramref name="slot"/> on <paramref name="row"/>, with the look the latest build gave it.</summary>
+    public void BindRow(LeagueRow row, int slot)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        var ladder = leaderboardManager;
+        if ((uint)slot >= (uint)ladder.loadedPlayers.Count) return;
+        row.Init(ladder.loadedPlayers[slot], slot + 1);
+        if (ladder.IsHighlighted(slot)) row.HighlightRow();
+        else row.ShowNormal();
+        row.SetPlacement(ladder.PlaceText(slot));
+    }
+
+    partial void OnLadderBuilt()
+    {
+        var ladder = leaderboardManager;
+        if (previewPanel is not null && ladder.previewRow >= 0)
+        {
+            previewPanel.Init(ladder.loadedPlayers[ladder.previewRow], ladder.previewRow + 1);
+            previewPanel.HighlightRow();
+            previewPanel.SetPlacement(previewPlacement);
+        }
+
+        LadderBuilt?.Invoke();
+    }
+}
