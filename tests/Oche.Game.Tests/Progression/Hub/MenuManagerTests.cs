@@ -85,7 +85,7 @@ public sealed class MenuManagerTests
     {
         using var f = new MenuSceneFixture();
         f.Store.SetInt("currRank", 512);
-        f.Start();
+        f.Start(menu => menu.Hub.leaderboardScreen = null);
         Assert.Equal("#512", f.Menu.TopPanel.rankText!.Text);
     }
 
@@ -151,8 +151,8 @@ public sealed class MenuManagerTests
         Assert.Equal(4, f.Store.GetInt("sprite"));
         Assert.Equal("Zoë", f.Store.GetString("playerName"));
         Assert.Equal("Zoë", f.Menu.TopPanel.nameText!.Text);
-        Assert.Equal("201", hub.homeSreen!.scoreText!.Text);
-        Assert.True(hub.homeSreen.doubleOutTag!.ActiveSelf);
+        var shown = hub.homeSreen!.leaguePanel!.arenaInfo!;
+        Assert.Equal((201, true, 3), (shown.score, shown.doubleOut, shown.idx));
     }
 
     [Fact]
