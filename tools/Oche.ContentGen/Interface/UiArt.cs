@@ -61,6 +61,7 @@ internal static class UiArt
         reg.Add("UI", "HandMarker", 160, 160, "Pulsing ring under the tutorial hand", HandMarker);
         reg.Add("UI", "Glow", 256, 256, "Soft white radial glow", c => { using var p = Draw.Radial(new SKPoint(128, 128), 128, [SKColors.White, SKColors.White.WithAlpha(0.35f), SKColors.Transparent], [0f, 0.35f, 1f]); c.DrawRect(0, 0, 256, 256, p); });
         reg.Add("UI", "White", 8, 8, "Solid white square for fills, overlays and blockers", c => c.Clear(SKColors.White));
+        reg.Add("UI", "LineSoft", 4, 32, "White stripe whose top and bottom fade out: drawn across a line, it smooths the line's edges", LineSoft);
         reg.Add("UI", "Vignette", 540, 960, "Dark screen-edge vignette (draw scaled to 1080 x 1920)", Vignette);
         reg.Add("UI", "AvatarFrame", 280, 280, "Profile picture slot background (white ring; tinted when highlighted)", AvatarFrame);
         reg.Add("UI", "Ribbon", 420, 110, "League card ribbon", Ribbon);
@@ -322,5 +323,16 @@ internal static class UiArt
         using (var f = Draw.Vertical(10, 70, on ? Draw.Hex(0x7EE05A) : Draw.Hex(0x5E6A7A), on ? Draw.Hex(0x2FAE3A) : Draw.Hex(0x3A4556))) c.DrawPath(track, f);
         using (var o = Draw.Stroke(Navy, 3)) c.DrawPath(track, o);
         Knob(c, on ? 118 : 42, 40, 26);
+    }
+
+    private static void LineSoft(SKCanvas c)
+    {
+        // Opaque in the middle, fading over the outer fifth on either side.
+        for (int y = 0; y < 32; y++)
+        {
+            float edge = Math.Min(y + 0.5f, 32 - (y + 0.5f)) / 6.4f;
+            using var p = Draw.Fill(SKColors.White.WithAlpha(Math.Clamp(edge, 0f, 1f)));
+            c.DrawRect(0, y, 4, 1, p);
+        }
     }
 }

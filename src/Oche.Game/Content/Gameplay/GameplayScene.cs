@@ -7,6 +7,7 @@ using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
 using Oche.Game.Content.Theme;
 using Oche.Game.Match;
+using Oche.Game.Match.Checkout;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
 using Oche.Game.Progression.Profile;
@@ -209,6 +210,7 @@ public static class GameplayScene
             Ui = ui,
             SceneryManager = sceneryManager,
         });
+        CheckoutRoutePanel.Build(hud, gm, tutorialMode);
         TutorialGameplayContent.Attach(parts);
         return parts;
     }
