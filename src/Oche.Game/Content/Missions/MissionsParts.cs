@@ -10,9 +10,9 @@ public sealed record MissionsParts(
     Button TasksTab,
     Button AchievementsTab,
     ScrollView TasksScroll,
-    ScrollView AchievementsScroll,
+    RecyclingList AchievementsList,
     IReadOnlyList<AchievementRowView> TaskRows,
-    IReadOnlyList<AchievementRowView> AchievementRows,
+    IReadOnlyList<AchievementRowView> AchievementCells,
     IReadOnlyList<TaskRenewalText> Renewals,
     Node TasksMark,
     Node AchievementsMark);

@@ -48,7 +48,7 @@ public sealed class MissionsScreenTests : IDisposable
     public void The_tasks_list_comes_first_and_the_tabs_switch_lists_and_the_raised_tab()
     {
         Assert.True(parts.TasksScroll.Node.ActiveSelf);
-        Assert.False(parts.AchievementsScroll.Node.ActiveSelf);
+        Assert.False(parts.AchievementsList.Node.ActiveSelf);
         Assert.Equal(-1f, parts.Screen.TabSide);
         Assert.Equal(1f, parts.TasksScroll.Node.Opacity, 3);
 
@@ -56,9 +56,9 @@ public sealed class MissionsScreenTests : IDisposable
         host.Seconds(MissionsScreen.FADE_TIME);
 
         Assert.False(parts.TasksScroll.Node.ActiveSelf);
-        Assert.True(parts.AchievementsScroll.Node.ActiveSelf);
+        Assert.True(parts.AchievementsList.Node.ActiveSelf);
         Assert.Equal(1f, parts.Screen.TabSide);
-        Assert.Equal(1f, parts.AchievementsScroll.Node.Opacity, 3);
+        Assert.Equal(1f, parts.AchievementsList.Node.Opacity, 3);
 
         parts.Screen.SwitchScrolls();
         Assert.True(parts.TasksScroll.Node.ActiveSelf);
@@ -69,7 +69,7 @@ public sealed class MissionsScreenTests : IDisposable
     {
         host.Tap(parts.AchievementsTab.Node.Position);
         host.Seconds(1f);
-        var wins = parts.AchievementRows[0];
+        var wins = parts.AchievementsList.CellFor(0)!.GetComponent<AchievementRowView>()!;
         Assert.Equal("Win 20 matches", Text(wins, "Name"));
         Assert.Equal("Stage 1", Text(wins, "Stage"));
         Assert.Equal("20/20", Text(wins, "Progress"));
@@ -141,5 +141,22 @@ public sealed class MissionsScreenTests : IDisposable
         long before = GC.GetTotalAllocatedBytes(precise: true);
         host.Frames(100);
         Assert.Equal(0, GC.GetTotalAllocatedBytes(precise: true) - before);
+    }
+
+    [Fact]
+    public void The_achievements_list_keeps_a_few_rows_and_binds_each_item_where_it_scrolls_to()
+    {
+        parts.Screen.ToggleAchievements();
+        host.Seconds(0.5f);
+        var list = parts.AchievementsList;
+        Assert.InRange(list.Cells.Count, 3, achievements.achievementRows.Length - 1);
+
+        list.ScrollTo(18);
+        host.Frames(2);
+
+        var last = list.CellFor(18)!.GetComponent<AchievementRowView>()!;
+        Assert.Same(achievements.achievementRows[18], last.Row);
+        Assert.Equal(LocalizationManager.Localize("achievement_18"), Text(last, "Name"));
+        Assert.Equal("0/5", Text(last, "Progress"));
     }
 }
