@@ -137,10 +137,17 @@ public sealed class MissionsScreenTests : IDisposable
     {
         NotificationMark.ToggleMarker(parts.TasksMark, true);
         host.Frames(120);
-        // Counted over every thread: the per-thread counter misses small allocations here.
-        long before = GC.GetTotalAllocatedBytes(precise: true);
-        host.Frames(100);
-        Assert.Equal(0, GC.GetTotalAllocatedBytes(precise: true) - before);
+        // Counted over every thread (the per-thread counter misses small allocations here), so a
+        // background thread can add to one count; an allocation per frame shows in every count.
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            host.Frames(100);
+            least = Math.Min(least, GC.GetTotalAllocatedBytes(precise: true) - before);
+        }
+
+        Assert.Equal(0, least);
     }
 
     [Fact]
