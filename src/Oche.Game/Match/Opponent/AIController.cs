@@ -29,6 +29,12 @@ public sealed class AIController : Component
     /// <summary>Plan finishes on doubles only. The scene's choice; the arena does not set it.</summary>
     public bool doubleOut;
 
+    /// <summary>
+    /// While this holds, the dart in hand waits and the throw starts once it no longer does:
+    /// the first match's lessons about the board are read on a still board. Null: never held.
+    /// </summary>
+    public Func<bool>? holdWhile;
+
     public ScoreTracker? scoreTracker;
     public int numCalls;
     public int maxCalls;
@@ -42,6 +48,7 @@ public sealed class AIController : Component
     private Action? _onDartPrepared;
     private float _requiredScale;
     private int _darts;
+    private bool _heldMove;
 
     /// <summary>Darts this controller let go of in the current turn.</summary>
     public int DartsThisTurn => _darts;
@@ -172,14 +179,34 @@ public sealed class AIController : Component
     /// <summary>Drops the move in progress (the turn ended under it).</summary>
     public void CancelMove()
     {
+        _heldMove = false;
         Tweens.Cancel(Node);
         if (currDart is not null) Tweens.Cancel(currDart.Node);
     }
 
+    /// <summary>True while a dart waits in hand because <see cref="holdWhile"/> holds.</summary>
+    public bool IsHolding => _heldMove;
+
+    public override void Update(float deltaTime)
+    {
+        if (!_heldMove || IsHeld()) return;
+        _heldMove = false;
+        StartMove();
+    }
+
     private void OnDartPrepared()
     {
-        if (gameManager is not null && gameManager.playerOnTurn == playerIndex) StartMove();
+        if (gameManager is null || gameManager.playerOnTurn != playerIndex) return;
+        if (IsHeld())
+        {
+            _heldMove = true;
+            return;
+        }
+
+        StartMove();
     }
+
+    private bool IsHeld() => holdWhile is { } hold && hold();
 
     private bool CanPlay() => Enabled && !Node.IsDestroyed && gameManager is not null && gameManager.IsAwaitingDart(playerIndex);
 

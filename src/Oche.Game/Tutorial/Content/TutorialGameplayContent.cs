@@ -99,6 +99,10 @@ public static class TutorialGameplayContent
             aIController = gm.aIController,
         });
 
+        // The match's pop-ups (hits, busts, turn banners) are read above the dim and above
+        // whatever a phase lifts, never as a dimmed ghost while a phase hands over.
+        tutorial.sceneLifts.Add(new TempParent(scene.MessageLine.Node, node));
+
         var hint = TutorialSceneParts.CreateHint(node, "tutorial_tap");
         Label instruction = TutorialSceneParts.CreatePanel(node);
         tutorial.descriptionText = instruction;
@@ -126,13 +130,17 @@ public static class TutorialGameplayContent
         // The board talk keeps the whole field (board, darts, circle) above the dim.
         LiftWhileShown(board, playfield);
 
-        // The first dart's score pops up bright, over the lifted board (which the release lifts first).
-        LiftWhileShown(release, scene.MessageLine.Node);
 
         // The aim reminder lasts the rest of the first turn; the opponent's phase lasts until the
         // player is back on turn; the countdown phase points at whichever dart is then in hand.
         EndWhen(aimReminder, () => gm.playerScore.RoundsHistory.Count >= 1);
         EndWhen(opponent, () => gm.aiScore.RoundsHistory.Count >= 1 && gm.playerOnTurn == PlayerIndex.HUMAN);
+
+        // The board is explained between the player's first turn and the opponent's: the
+        // opponent keeps its dart in hand until the lessons are over, so each is read on a still
+        // board, and "watch and learn" comes while it throws.
+        TutorialGameplayPhase[] lessons = [board, doubles, triples, outerBull, bull];
+        if (gm.aIController is { } opponentAi) opponentAi.holdWhile = () => AnyShown(lessons);
         reachPoints.OnTutorialActivated.AddListener(() => reachPoints.dart = gm.currentDart ?? firstDart);
 
         gm.tutorialManager = tutorial;
@@ -198,6 +206,16 @@ public static class TutorialGameplayContent
         highlightManager = highlights,
         delayTime = AREA_TIME,
     };
+
+    private static bool AnyShown(TutorialGameplayPhase[] phases)
+    {
+        foreach (var phase in phases)
+        {
+            if (phase.IsShown) return true;
+        }
+
+        return false;
+    }
 
     private static void Chain(params TutorialPhase[] phases)
     {

@@ -17,12 +17,14 @@ public sealed class HighlightTutorial : TutorialGameplayPhase
     public float delayTime = 3f;
 
     private int _shownCount;
+    private TempParent? _board;
 
     public override void Activate()
     {
         int shown = ++_shownCount;
         highlightManager?.HighlightNumber(segment, -1, false, 0);
         TempParent? board = dartboard is null ? null : new TempParent(dartboard, Node);
+        _board = board;
         Tweens.DelayedCall(delayTime, () =>
         {
             // The board always goes back, even when the phase was ended early: left in the
@@ -31,5 +33,16 @@ public sealed class HighlightTutorial : TutorialGameplayPhase
             highlightManager?.DisableHighlight();
             if (IsShown && shown == _shownCount) Deactivate();
         }, Node);
+    }
+
+    public override void PutBack()
+    {
+        if (_board is { IsLifted: true })
+        {
+            _board.Revert();
+            highlightManager?.DisableHighlight();
+        }
+
+        base.PutBack();
     }
 }

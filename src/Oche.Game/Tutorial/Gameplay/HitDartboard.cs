@@ -11,15 +11,23 @@ public sealed class HitDartboard : TutorialGameplayPhase
     public Node? dartboard;
 
     private int _shownCount;
+    private TempParent? _board;
 
     public override void Activate()
     {
         int shown = ++_shownCount;
         TempParent? board = dartboard is null ? null : new TempParent(dartboard, Node);
+        _board = board;
         Tweens.DelayedCall(SHOW_TIME, () =>
         {
             board?.Revert();
             if (IsShown && shown == _shownCount) Deactivate();
         }, Node);
+    }
+
+    public override void PutBack()
+    {
+        _board?.Revert();
+        base.PutBack();
     }
 }

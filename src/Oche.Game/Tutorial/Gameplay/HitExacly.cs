@@ -151,7 +151,7 @@ public sealed class HitExacly : TutorialGameplayPhase
         if (gameManager is not null && gameManager.playerScore.CurrScore == 0) Deactivate();
     }
 
-    private void PutBack()
+    public override void PutBack()
     {
         RevertHighlightObjects();
         if (highlightSceneObjects.Count > 0 && !highlightSceneObjects[0].IsDestroyed) highlightSceneObjects[0].SetSiblingIndex(1);

@@ -71,6 +71,18 @@ public sealed class ReachPoints : TutorialGameplayPhase
         _draggedDart = null;
     }
 
+    public override void PutBack()
+    {
+        scoreParrent?.Revert();
+        boardParrent?.Revert();
+        dartParent?.Revert();
+        tapText?.SetActive(false);
+        gameManager?.OnDartLanded.RemoveListener(_landed);
+        _draggedDart?.OnDrag.RemoveListener(_dragged);
+        _draggedDart = null;
+        base.PutBack();
+    }
+
     private void DartLanded()
     {
         _landedOnce = true;

@@ -40,6 +40,15 @@ public sealed class Release : TutorialGameplayPhase
         gameManager.OnDartLanded.AddListener(_landed);
     }
 
+    public override void PutBack()
+    {
+        dartboardParent?.Revert();
+        dartParent?.Revert();
+        highlightManager?.DisableHighlight();
+        gameManager?.OnDartLanded.RemoveListener(_landed);
+        base.PutBack();
+    }
+
     private void DartLanded()
     {
         highlightManager?.DisableHighlight();

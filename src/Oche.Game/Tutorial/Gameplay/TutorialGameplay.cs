@@ -1,4 +1,5 @@
 using Oche.Engine.Scene;
+using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Match;
 
@@ -30,6 +31,9 @@ public sealed class TutorialGameplay : Component, IGameplayTutorial
     /// <summary>The leave-match control, hidden during the first run (a replay keeps it).</summary>
     public Node? leaveMatch;
 
+    /// <summary>Scene objects the content keeps above the dim for the whole tutorial; back in place when it stops.</summary>
+    public readonly List<TempParent> sceneLifts = new();
+
     public void StartTutorial()
     {
         if (!MenuTutorial.IsCompleted()) leaveMatch?.SetActive(false);
@@ -42,15 +46,40 @@ public sealed class TutorialGameplay : Component, IGameplayTutorial
         if (FirstPhase() is { } first) first.ActivateTutorial();
     }
 
+    /// <summary>
+    /// The match is over. Every shown phase ends, but none hands over: a follower would talk
+    /// over the result. Whatever any phase lifted goes back to its place before the match shows
+    /// its result, and the dim, the panel and the pointer go.
+    /// </summary>
     public void StopTutorial()
     {
-        // A snapshot: ending a phase starts its follower, which must not be ended in turn.
+        foreach (var phase in phases) phase.stopped = true;
+        // A snapshot: a phase's end may touch the list of shown phases.
         foreach (var phase in phases.Where(p => p.IsShown).ToList())
         {
             if (phase is HitExacly aid) aid.Reverse();
             phase.OnTutorialDeactivated.Invoke();
         }
+
+        foreach (var phase in phases) phase.PutBack();
+        foreach (var lift in sceneLifts) lift.Revert();
+        if (overlay is not null)
+        {
+            Tweens.Cancel(overlay);
+            overlay.SetActive(false);
+        }
+
+        if (descriptionText?.Node.Parent is { } panel)
+        {
+            Tweens.Cancel(panel);
+            panel.SetActive(false);
+        }
+
+        cursor?.Node.SetActive(false);
     }
+
+    /// <summary>True once the match has ended the tutorial.</summary>
+    public bool IsStopped => phases.Count > 0 && phases[0].stopped;
 
     public bool IsCompleted() => FirstPhase() is not { IsShown: true };
 

@@ -37,6 +37,9 @@ public abstract class TutorialGameplayPhase : TutorialPhase
     /// <summary>The instruction panel (the parent of <see cref="TutorialPhase.descText"/>), whose opacity this phase drives.</summary>
     public Node? canvasGroup;
 
+    /// <summary>The match is over: the phase no longer shows, so nothing of the tutorial appears over the result.</summary>
+    public bool stopped;
+
     /// <summary>Hands the phase the shared label, pointer and overlay; the label's parent is the panel.</summary>
     public void Init(Label? descriptionText, TutorialCursor? sharedCursor, Node? sharedOverlay)
     {
@@ -48,6 +51,7 @@ public abstract class TutorialGameplayPhase : TutorialPhase
 
     public override void ActivateTutorial()
     {
+        if (stopped) return;
         if (canvasGroup is not null)
         {
             Tweens.Cancel(canvasGroup);
@@ -147,6 +151,14 @@ public abstract class TutorialGameplayPhase : TutorialPhase
     // Touches arrive in virtual-screen units, so the virtual height is the screen height here.
     private static float TouchHeight() =>
         App.Input.TouchCount > 0 ? App.Input.GetTouch(0).Position.Y : 0f;
+
+    /// <summary>
+    /// Puts back at once whatever this phase lifted above the overlay, its own lifts and the
+    /// scene content's, wherever the phase is in its steps. The controller calls it on every
+    /// phase when the match ends, so the board, the darts and the panels are in their places
+    /// before the result shows. Safe to call again.
+    /// </summary>
+    public virtual void PutBack() => RevertHighlightObjects();
 
     /// <summary>The cursor goes, the phase hides and the panel shrinks; lifted objects are each kind's to put back.</summary>
     protected override void HidePhase()

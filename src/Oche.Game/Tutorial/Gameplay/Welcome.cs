@@ -49,6 +49,15 @@ public sealed class Welcome : TutorialGameplayPhase
         }, Node);
     }
 
+    public override void PutBack()
+    {
+        if (dart is not null && dart.Node.Parent == Node) ReturnDart();
+        dart?.OnDrag.RemoveListener(_dragged);
+        gameManager?.OnDartPrepared.RemoveListener(_prepared);
+        tapText?.SetActive(false);
+        base.PutBack();
+    }
+
     private void DartPrepared()
     {
         gameManager?.OnDartPrepared.RemoveListener(_prepared);
@@ -64,13 +73,15 @@ public sealed class Welcome : TutorialGameplayPhase
     private void DartDragged()
     {
         if (dart is null) return;
-        if (dartParrent is { IsDestroyed: false } home)
-        {
-            dart.Node.SetParent(home, keepWorldPosition: true);
-            dart.Node.SetSiblingIndex(_siblingIndex);
-        }
-
+        ReturnDart();
         dart.OnDrag.RemoveListener(_dragged);
         Deactivate();
+    }
+
+    private void ReturnDart()
+    {
+        if (dart is null || dartParrent is not { IsDestroyed: false } home) return;
+        dart.Node.SetParent(home, keepWorldPosition: true);
+        dart.Node.SetSiblingIndex(_siblingIndex);
     }
 }

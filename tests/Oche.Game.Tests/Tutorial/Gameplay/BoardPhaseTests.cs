@@ -87,7 +87,7 @@ public sealed class BoardPhaseTests : IDisposable
         Assert.Same(triples.Node, board.Parent);
         match.Host.Step();
 
-        tutorial.StopTutorial();
+        triples.Deactivate();
         Assert.False(triples.IsShown);
         Assert.Equal(1, starts);
 
