@@ -30,14 +30,15 @@ public static class GameplayScene
     public const string NAME = "Gameplay";
     public const string NAMES_RESOURCE = "Data/OpponentNames.txt";
 
-    // Aiming: a pulse from the largest circle to the smallest and back takes 0.8 s at stability 0
-    // and 2 s at 10. A release at the smallest circle scatters about a third as far as one at the
-    // largest; with these sizes a beginner opponent averages about 49 a visit and the strongest
-    // about 80, measured by the opponent-strength benchmark (a smaller circle makes every level
-    // near perfect).
+    // Aiming, on the 100-unit circle picture: at its smallest (radius 112) a starter dart aimed
+    // at a single lands in that number about 70 % of the time and one aimed at a treble in it
+    // about a quarter of the time; at its largest the starter circle covers under half the board
+    // and the best darts' circle is little more than half that wide. A pulse from largest to
+    // smallest and back takes 0.8 s at stability 0 and 2 s at 10. The seeded tables are in
+    // docs/match.md (the aiming simulation and the opponent-strength benchmark).
     public const float FULL_SCALE_TIME = 0.8f;
-    public const float MIN_SCALE = 2f;
-    public const float MAX_SCALE = 6f;
+    public const float MIN_SCALE = 2.25f;
+    public const float MAX_SCALE = 5.8f;
     public const float CIRCLE_DIAMETER = MatchSceneParts.CIRCLE_DIAMETER;
     public const float FLIGHT_TIME = 0.5f;
     public const Ease FOLD_EASE = Ease.InCubic;

@@ -28,10 +28,11 @@ public static class MatchSceneParts
     /// <summary>Where the dart enters the board in the stuck pictures: 6 of 240 pixels from the bottom.</summary>
     public const float STUCK_ENTRY_PIVOT_Y = 6f / 240f;
 
-    public const float CIRCLE_DIAMETER = 140f;
+    public const float CIRCLE_DIAMETER = 100f;
 
-    public static readonly Vector2 BOARD_CENTRE = new(540f, 1100f);
-    public const float BOARD_RADIUS = 400f;
+    // The gameplay scene's board, so simulations built here aim on the board a player sees.
+    public static readonly Vector2 BOARD_CENTRE = new(540f, 1010f);
+    public const float BOARD_RADIUS = 390f;
 
     public static readonly Color SHADOW_COLOR = new(0f, 0f, 0f, 0.35f);
 

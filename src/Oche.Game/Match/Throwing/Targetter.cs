@@ -28,10 +28,10 @@ public sealed class Targetter : Component
     /// <summary>Base time of one pulse; a half of it lasts this / 2 at stability 0.</summary>
     public float fullScaleTime = 0.8f;
 
-    public float minScale = 2f;
+    public float minScale = 2.25f;
 
     /// <summary>The largest scale of a dart with Focus 0.</summary>
-    public float maxScale = 6f;
+    public float maxScale = 5.8f;
 
     /// <summary>The largest scale worked out for the current dart (the upper end of the pulse).</summary>
     public float currMinScale;
