@@ -21,6 +21,7 @@ internal static class Generator
         Interface.UiArt.Register(reg);
         Interface.EffectArt.Register(reg);
         Interface.FlagArt.Register(reg);
+        Match.MatchArt.Register(reg);
         reg.Add("UI", "Logo", Scenery.LogoArt.Width, Scenery.LogoArt.Height, "The game's logo", Scenery.LogoArt.Draw);
         return reg;
     }
@@ -69,6 +70,7 @@ internal static class Generator
             foreach (var j in reg.Jobs.Where(j => j.Name.StartsWith(prefix, StringComparison.Ordinal)))
                 subset.Add(j.Folder, j.Name, j.Width, j.Height, j.Purpose, j.Draw);
             subset.RenderAll(spritesRoot);
+            Console.Write(Match.MatchSounds.Write(Path.Combine(o.OutDir, "Sounds"), prefix));
             return $"{subset.Jobs.Count} sprites";
         }
         var sw = System.Diagnostics.Stopwatch.StartNew();
@@ -77,6 +79,7 @@ internal static class Generator
         reg.WriteIndex(Path.Combine(spritesRoot, "README.md"));
         WriteBorders(Path.Combine(spritesRoot, "borders.csv"));
         Console.Write(Sound.SoundBank.Write(Path.Combine(o.OutDir, "Sounds")));
+        Console.Write(Match.MatchSounds.Write(Path.Combine(o.OutDir, "Sounds"), null));
         Directory.CreateDirectory(o.DocsDir);
         ContactSheets.WriteDarts(reg, Path.Combine(o.DocsDir, "contact-sheet-darts.png"));
         ContactSheets.WriteMisc(reg, Path.Combine(o.DocsDir, "contact-sheet-misc.png"), MiscSheetRows(reg));

@@ -44,6 +44,13 @@ public static class GameplayLayout
     public static readonly Vector2 DOUBLE_OUT_CENTRE = new(920f, TOP_BAR_Y);
     public static readonly Vector2 DOUBLE_OUT_SIZE = new(250f, 60f);
 
+    // The leave question: a card in the middle of the screen over a deep dim.
+    public static readonly Vector2 QUESTION_CENTRE = new(540f, 1000f);
+    public static readonly Vector2 QUESTION_SIZE = new(880f, 520f);
+    public static readonly Vector2 QUESTION_BUTTON_SIZE = new(360f, 132f);
+    public const float QUESTION_BUTTON_Y = -130f;
+    public static readonly Color QUESTION_BACKDROP = new(0.01f, 0.02f, 0.07f, 0.7f);
+
     // Text over the board.
     public static readonly Vector2 MESSAGE_CENTRE = new(540f, 1010f);
     public static readonly Vector2 MESSAGE_SIZE = new(1000f, 220f);

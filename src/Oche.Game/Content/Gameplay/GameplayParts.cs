@@ -53,6 +53,9 @@ public sealed record GameplayParts
 
     public required Image LeaveMatch { get; init; }
 
+    /// <summary>"Leave the match? You will lose it.": the leave control and the back key ask it first.</summary>
+    public required LeaveMatchQuestion LeaveQuestion { get; init; }
+
     /// <summary>Only in a development run: back to the start-up scene, and the debug keys.</summary>
     public required DebugGameplay? Debug { get; init; }
 

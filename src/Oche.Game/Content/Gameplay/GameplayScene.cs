@@ -125,7 +125,7 @@ public static class GameplayScene
         message.ShadowColor = Palette.TextShadowDeep;
         message.ShadowOffset = new Vector2(0f, -8f);
 
-        var leave = BuildLeaveControl(root, gm);
+        var leave = BuildLeaveControl(root);
         var devNode = BuildDebugControl(root);
 
         var blocker = Ui.Solid(root, "InputBlocker", VirtualScreen.Center, VirtualScreen.Size, Palette.Clear);
@@ -178,6 +178,9 @@ public static class GameplayScene
             devNode.AddComponent<Button>().OnClick.AddListener(debug.SwitchScene);
         }
 
+        LeaveMatchQuestion question = BuildLeaveQuestion(root, gm, leave.Node);
+        leave.Node.GetComponent<Button>()!.OnClick.AddListener(question.Ask);
+
         var parts = SceneParts<GameplayParts>.Keep(scene, new GameplayParts
         {
             Scene = scene,
@@ -203,6 +206,7 @@ public static class GameplayScene
             DoubleOutTag = doubleOutTag,
             MessageLine = message,
             LeaveMatch = leave,
+            LeaveQuestion = question,
             Debug = debug,
             InputBlocker = blocker,
             ResultBanner = banner,
@@ -213,6 +217,8 @@ public static class GameplayScene
         });
         CheckoutRoutePanel.Build(hud, gm, tutorialMode);
         TutorialGameplayContent.Attach(parts);
+        // The question goes over everything, the tutorial of a replay included.
+        question.Node.SetAsLastSibling();
         return parts;
     }
 
@@ -288,13 +294,51 @@ public static class GameplayScene
         return tag.Node;
     }
 
-    private static Image BuildLeaveControl(Node root, GameManager gm)
+    private static Image BuildLeaveControl(Node root)
     {
         var disc = Ui.Picture(root, "LeaveMatch", LEAVE_CENTRE, new Vector2(LEAVE_SIZE, LEAVE_SIZE), GameplayArt.CIRCLE_FILL,
             Palette.Well.WithAlpha(0.92f), Palette.Well.WithAlpha(0.92f));
         Ui.Picture(disc.Node, "Icon", Vector2.Zero, new Vector2(LEAVE_SIZE * 0.56f, LEAVE_SIZE * 0.56f), GameplayArt.LEAVE_ICON, Color.White);
-        disc.Node.AddComponent<Button>().OnClick.AddListener(gm.LeaveGame);
+        disc.Node.AddComponent<Button>();
         return disc;
+    }
+
+    /// <summary>A card over a dim: the question, "keep playing" in green and "leave" in red; hidden until asked.</summary>
+    private static LeaveMatchQuestion BuildLeaveQuestion(Node root, GameManager gm, Node leaveControl)
+    {
+        var holder = root.AddChild("LeaveQuestion");
+        var backdrop = Ui.Solid(holder, "Backdrop", VirtualScreen.Center, VirtualScreen.Size, QUESTION_BACKDROP);
+        backdrop.Node.TouchTarget = true;
+        backdrop.Node.BlocksTouches = true;
+        var card = Ui.Panel(backdrop.Node, "Card", QUESTION_CENTRE - VirtualScreen.Center, QUESTION_SIZE, GameplayArt.PANEL_DARK, Palette.PanelTint, Palette.PanelFallback);
+        // The card takes its own touches: a tap beside the buttons is not a tap on the match.
+        card.Node.TouchTarget = true;
+        var text = Ui.Localized(card.Node, "Question", new Vector2(0f, 70f), new Vector2(QUESTION_SIZE.X - 90f, 200f), 56f, Color.White, LeaveMatchQuestion.QUESTION_KEY);
+        text.textComponent!.Wrap = true;
+        float buttonX = QUESTION_BUTTON_SIZE.X / 2f + 16f;
+        var stay = QuestionButton(card.Node, "Stay", new Vector2(-buttonX, QUESTION_BUTTON_Y), "Button_Green", LeaveMatchQuestion.STAY_KEY);
+        var leave = QuestionButton(card.Node, "Leave", new Vector2(buttonX, QUESTION_BUTTON_Y), "Button_Red", LeaveMatchQuestion.LEAVE_KEY);
+        var question = holder.AddComponent(new LeaveMatchQuestion
+        {
+            gameManager = gm,
+            backdrop = backdrop.Node,
+            card = card.Node,
+            leaveControl = leaveControl,
+            stayButton = stay,
+            leaveButton = leave,
+        });
+        stay.OnClick.AddListener(question.Stay);
+        leave.OnClick.AddListener(question.Leave);
+        backdrop.Node.SetActive(false);
+        return question;
+    }
+
+    private static Button QuestionButton(Node card, string name, Vector2 position, string sprite, string key)
+    {
+        var image = Ui.Panel(card, name, position, QUESTION_BUTTON_SIZE, sprite, Color.White, new Color(0.3f, 0.5f, 0.8f, 1f));
+        var button = image.Node.AddComponent<Button>();
+        Ui.Localized(image.Node, "Text", new Vector2(0f, 6f), QUESTION_BUTTON_SIZE - new Vector2(40f, 40f), 46f, Color.White, key);
+        return button;
     }
 
     /// <summary>Only a development run gets the control back to the start-up scene and the debug keys.</summary>

@@ -60,9 +60,12 @@ internal static class PanelBuilder
         float rowWidth = CHIP_WIDTH * darts.Length + CHIP_GAP * (darts.Length - 1);
         float firstChip = columnLeft + side * CHIP_WIDTH / 2f;
         if (rowWidth > columnWidth) firstChip = columnCentre - side * (rowWidth / 2f - CHIP_WIDTH / 2f);
+        // The mirrored panel keeps its chips where they are, but the turn's darts fill them from
+        // the left on both sides, as they are read.
+        float leftChip = side > 0 ? firstChip : firstChip - (darts.Length - 1) * (CHIP_WIDTH + CHIP_GAP);
         for (int i = 0; i < darts.Length; i++)
         {
-            var at = new Vector2(firstChip + side * i * (CHIP_WIDTH + CHIP_GAP), -78f);
+            var at = new Vector2(leftChip + i * (CHIP_WIDTH + CHIP_GAP), -78f);
             var chip = Ui.Panel(root, "Dart" + i, at, new Vector2(CHIP_WIDTH, CHIP_HEIGHT), GameplayArt.PANEL_LIGHT, Palette.PillTint, Palette.PillTint);
             var text = Ui.Text(chip.Node, "Text", Vector2.Zero, new Vector2(CHIP_WIDTH - 8f, CHIP_HEIGHT - 6f), 36f, Color.White, text: PlayerPanel.UNTHROWN_DART);
             text.ShadowColor = Color.Clear;

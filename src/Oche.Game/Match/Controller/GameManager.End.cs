@@ -23,6 +23,7 @@ public sealed partial class GameManager
         aIController?.Disable();
         leftAIController?.Disable();
         targetter?.StopMoving();
+        PutAwayLooseDart();
         GameOver(rules.Resign());
     }
 
@@ -66,6 +67,24 @@ public sealed partial class GameManager
     {
         if (rules is null) return;
         MatchEnd.CheckTasksAndAchievements(status, rules.PlayerScore, EndSink, Settings.Store);
+    }
+
+    // A dart in hand or in the air when the match is given up goes away; stopped where it was,
+    // it would hang over the result. Darts stuck in the board stay.
+    private void PutAwayLooseDart()
+    {
+        if (_flying is { } flying)
+        {
+            _flying = null;
+            Tweens.Cancel(flying.Node);
+            flying.Hide();
+        }
+
+        if (_dartReady && currentDart is { } inHand)
+        {
+            Tweens.Cancel(inHand.Node);
+            inHand.Hide();
+        }
     }
 
     private IMatchEndSink EndSink => new ProfileMatchEndSink(playerData ?? PlayerData.GetData());

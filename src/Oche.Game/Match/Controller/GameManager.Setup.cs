@@ -139,13 +139,21 @@ public sealed partial class GameManager
         timer?.OnTimeChanged.AddListener(WarnLastSeconds);
         if (items is null) return;
 
+        // One set of three alike darts, as a player carries: the parts are drawn once, each by
+        // the level's rarities, and all three darts are made of them.
+        var parts = new ItemInfo?[DartInfo.PART_COUNT];
+        for (int p = 0; p < parts.Length; p++)
+        {
+            Rarity rarity = rarities[GameRandom.Range(0, rarities.Count)];
+            parts[p] = items.GetRandomItemInfo((DartPartType)p, rarity);
+        }
+
         foreach (Dart dart in enemyDarts)
         {
             var info = new DartInfo();
-            for (int p = 0; p < DartInfo.PART_COUNT; p++)
+            foreach (ItemInfo? part in parts)
             {
-                Rarity rarity = rarities[GameRandom.Range(0, rarities.Count)];
-                if (items.GetRandomItemInfo((DartPartType)p, rarity) is { } item) info.SetPart(item);
+                if (part is not null) info.SetPart(part);
             }
 
             dart.SetDartInfo(info);

@@ -23,6 +23,9 @@ public sealed partial class GameManager
     private Vector2 _landing;
     private float _landingDistance;
 
+    /// <summary>A dart is on its way to the board.</summary>
+    public bool IsDartInFlight => _flying is not null;
+
     /// <summary>A person let go of the dart in hand: it flies once the aiming circle is up, else it stays where it was dropped.</summary>
     public void ReleaseHeldDart()
     {

@@ -80,7 +80,7 @@ public sealed partial class GameManager
         MatchAudio.PlayLanding(outcome.Sound);
         if (outcome.Turn180) (playerData ?? Progression.Profile.PlayerData.GetData()).SetAchievementPrgoress(AchievementTypes.TURN_180, 1);
         if (outcome.TieBreaker) Display.ActivateTieBreaker();
-        if (MatchMessages.ToText(outcome.Message, _localize ??= Localize) is { } message) Display.PopText(message, false);
+        if (MatchMessages.ToText(outcome.Message, _localize ??= Localize, outcome.Over) is { } message) Display.PopText(message, false);
         if (outcome.ShowHit) Display.ShowHit(outcome.Hit.Number, outcome.Hit.Segment, outcome.Busted, p);
         if (outcome.Next == TurnStep.MatchOver) GameOver(outcome.Status);
 

@@ -19,4 +19,7 @@ public enum MatchMessage
 
     /// <summary>A bust under double out that no plain hit display would explain.</summary>
     BustDouble,
+
+    /// <summary>The same bust, by a single that went over the score: the line also says by how much.</summary>
+    BustDoubleOver,
 }

@@ -244,7 +244,9 @@ public sealed class MatchRules
         {
             _currRound.SetBusted(true);
             if (GameStatus == GameStatus.LAST_ROUND) GameOver(GameStatusExtensions.ResultFor(p.Other()));
-            return Finish(outcome with { Busted = true, Message = MatchMessage.BustDouble });
+            return Finish(remaining < 0
+                ? outcome with { Busted = true, Message = MatchMessage.BustDoubleOver, Over = -remaining }
+                : outcome with { Busted = true, Message = MatchMessage.BustDouble });
         }
 
         bool busted = remaining < 0;
@@ -255,7 +257,7 @@ public sealed class MatchRules
             if (busted || reachable < remaining) GameOver(GameStatusExtensions.ResultFor(p.Other()));
         }
 
-        return Finish(outcome with { Busted = busted, ShowHit = true });
+        return Finish(outcome with { Busted = busted, ShowHit = true, Over = busted ? -remaining : 0 });
     }
 
     private ThrowOutcome EvaluateTieBreakDart(ThrowOutcome outcome, DartHit hit)

@@ -32,6 +32,9 @@ public readonly record struct ThrowOutcome
 
     public MatchMessage Message { get; init; }
 
+    /// <summary>How many points a busting dart went over the score (0 when it did not).</summary>
+    public int Over { get; init; }
+
     public TurnStep Next { get; init; }
 
     /// <summary>The match status after this dart.</summary>

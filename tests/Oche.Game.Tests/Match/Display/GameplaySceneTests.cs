@@ -6,6 +6,7 @@ using Oche.Game.Content.Gameplay;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
 using Oche.Game.Shell.Localization;
+using Oche.Game.Tutorial;
 
 namespace Oche.Game.Tests.Match.Display;
 
@@ -73,17 +74,80 @@ public sealed class GameplaySceneTests
     }
 
     [Fact]
-    public void The_leave_control_gives_the_match_up()
+    public void The_leave_control_and_the_back_key_ask_first_and_the_match_waits_for_the_answer()
     {
         using var f = new GameplaySceneFixture();
         f.Start();
+        var question = f.Parts.LeaveQuestion;
         f.Host.Tap(GameplayLayout.LEAVE_CENTRE);
+        Assert.True(question.IsShown);
+        Assert.Equal(LocalizationManager.Localize("gui_leave_question"), question.card!.GetComponentInChildren<Oche.Engine.UI.Label>()!.Text);
+        Assert.False(f.Gm.IsGameOver);
+        // The match stands still under the question: the first turn does not come.
+        f.Host.Seconds(5f);
+        Assert.False(f.Gm.IsDartReady);
+        Assert.Equal(GameStatus.UNRESOLVED, f.Gm.gameStatus);
+
+        f.Host.Tap(TutorialPhase.ScreenCentre(question.stayButton!.Node));
+        Assert.False(question.IsShown);
+        f.RunUntil(() => f.Gm.IsDartReady, 5f, "the match to go on");
+
+        f.Host.PressKey(Key.Escape);
+        Assert.True(question.IsShown);
+        f.Host.PressKey(Key.Escape);
+        Assert.False(question.IsShown);
+        Assert.False(f.Gm.IsGameOver);
+        Assert.Equal(1f, App.Clock.TimeScale);
+
+        f.Host.PressKey(Key.Escape);
+        f.Host.Tap(TutorialPhase.ScreenCentre(question.leaveButton!.Node));
+        Assert.False(question.IsShown);
         Assert.Equal(GameStatus.DEFEAT, f.Gm.gameStatus);
         Assert.Equal(2, f.Store.GetInt("gameStatus", 0));
         f.Host.Seconds(1.2f);
         Assert.Equal(LocalizationManager.Localize("gui_lose"), f.Ui.gameStatusText!.Text);
         Assert.Equal(UIManager.GAME_OVER_DIM, f.Ui.inputBlocker!.Node.Color.A, 2);
         Assert.True(f.Opponent.IsHighlighted);
+        // Over, the match asks nothing more.
+        f.Host.PressKey(Key.Escape);
+        Assert.False(question.IsShown);
+    }
+
+    [Fact]
+    public void Leaving_while_the_opponent_s_dart_flies_takes_the_dart_away_instead_of_leaving_it_in_mid_air()
+    {
+        using var f = new GameplaySceneFixture();
+        f.Start(gm => gm.firstPlayer = PlayerIndex.AI);
+        f.RunUntil(() => f.Gm.IsDartInFlight, 20f, "the opponent's first throw");
+        var dart = f.Gm.currentDart!;
+        f.Host.PressKey(Key.Escape);
+        f.Host.Tap(TutorialPhase.ScreenCentre(f.Parts.LeaveQuestion.leaveButton!.Node));
+
+        Assert.Equal(GameStatus.DEFEAT, f.Gm.gameStatus);
+        Assert.False(dart.Node.ActiveSelf, "the dart hangs in the air");
+        Assert.All(f.Gm.enemyDarts, d => Assert.False(d.Node.ActiveSelf));
+    }
+
+    [Fact]
+    public void Both_panels_fill_their_dart_slots_from_the_left_as_a_turn_is_read()
+    {
+        using var f = new GameplaySceneFixture();
+        f.Start();
+        foreach (var panel in new[] { f.Human, f.Opponent })
+        {
+            var x = panel.dartsText.Select(t => t!.Node.Position.X).ToArray();
+            Assert.True(x[0] < x[1] && x[1] < x[2], $"{panel.playerIndex}: {string.Join(", ", x)}");
+        }
+    }
+
+    [Fact]
+    public void The_first_match_offers_no_way_out_and_the_back_key_asks_nothing()
+    {
+        using var f = new GameplaySceneFixture(tutorialCompleted: false);
+        f.Start();
+        f.Host.PressKey(Key.Escape);
+        Assert.False(f.Parts.LeaveQuestion.IsShown);
+        Assert.False(f.Parts.LeaveMatch.Node.ActiveSelf);
     }
 
     [Fact]

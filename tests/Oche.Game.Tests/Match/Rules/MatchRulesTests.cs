@@ -21,7 +21,8 @@ public class MatchRulesTests
     [InlineData(3, false, "S3", GameStatus.VICTORY, false, MatchMessage.None, 0)]
     [InlineData(3, true, "S3", GameStatus.UNRESOLVED, true, MatchMessage.BustDouble, 3)]
     [InlineData(10, false, "S20", GameStatus.UNRESOLVED, true, MatchMessage.None, 10)]
-    [InlineData(10, true, "S20", GameStatus.UNRESOLVED, true, MatchMessage.BustDouble, 10)]
+    [InlineData(10, true, "S20", GameStatus.UNRESOLVED, true, MatchMessage.BustDoubleOver, 10)]
+    [InlineData(4, true, "S5", GameStatus.UNRESOLVED, true, MatchMessage.BustDoubleOver, 4)]
     [InlineData(10, true, "X X X", GameStatus.UNRESOLVED, false, MatchMessage.None, 10)]
     [InlineData(41, true, "S20 S20", GameStatus.UNRESOLVED, true, MatchMessage.BustDouble, 41)]
     [InlineData(100, false, "T20 X S20", GameStatus.UNRESOLVED, false, MatchMessage.None, 20)]
@@ -35,6 +36,23 @@ public class MatchRulesTests
         Assert.Equal(leftAfter, match.Rules.PlayerScore.CurrScore);
         // A finish or a bust explained by the message shows no hit; every other dart does.
         Assert.Equal(status == GameStatus.UNRESOLVED && message == MatchMessage.None, match.Last.ShowHit);
+    }
+
+    [Theory]
+    [InlineData(10, "S20", 10, "BUST! 10 too many\nFinish on a double!")]
+    [InlineData(4, "S5", 1, "BUST! 1 too many\nFinish on a double!")]
+    [InlineData(40, "S20 S20", 0, "BUST!\nFinish on a double!")]
+    public void A_bust_under_double_out_keeps_the_double_line_and_says_when_the_dart_went_over(int left, string darts, int over, string line)
+    {
+        MatchScript match = HumanAgainstFullOpponent(left, doubleOut: true).Turn(HUMAN, darts);
+        Assert.Equal(over, match.Last.Over);
+        var english = new Dictionary<string, string>
+        {
+            [MatchMessages.BUST_KEY] = "BUST!",
+            [MatchMessages.OVER_KEY] = "[x] too many",
+            [MatchMessages.DOUBLE_KEY] = "Finish on a double!",
+        };
+        Assert.Equal(line, MatchMessages.ToText(match.Last.Message, key => english[key], match.Last.Over));
     }
 
     [Fact]
