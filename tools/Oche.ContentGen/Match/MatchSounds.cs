@@ -31,7 +31,8 @@ internal static class MatchSounds
             if (prefix is not null && !name.StartsWith(prefix, StringComparison.Ordinal)) continue;
             var x = make();
             Fades(x);
-            short[] pcm = Wav.Normalise(x, Peak);
+            // Levelled into the effects' loudness band, as the effect list is.
+            short[] pcm = Wav.ToPcm(Loudness.Level(Wav.ToFloat(Wav.Normalise(x, Peak))));
             float peak = Wav.PeakOf(pcm);
             if (peak >= 0.99f || peak < 0.1f) throw new InvalidOperationException($"{name}: peak {peak:0.000}");
             if (Math.Abs((int)pcm[0]) > 64 || Math.Abs((int)pcm[^1]) > 64) throw new InvalidOperationException($"{name} does not start and end at silence.");

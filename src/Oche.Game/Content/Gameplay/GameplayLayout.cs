@@ -49,7 +49,6 @@ public static class GameplayLayout
     public static readonly Vector2 QUESTION_SIZE = new(880f, 520f);
     public static readonly Vector2 QUESTION_BUTTON_SIZE = new(360f, 132f);
     public const float QUESTION_BUTTON_Y = -130f;
-    public static readonly Color QUESTION_BACKDROP = new(0.01f, 0.02f, 0.07f, 0.7f);
 
     // Text over the board.
     public static readonly Vector2 MESSAGE_CENTRE = new(540f, 1010f);

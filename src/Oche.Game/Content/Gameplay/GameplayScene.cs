@@ -217,7 +217,7 @@ public static class GameplayScene
         });
         CheckoutRoutePanel.Build(hud, gm, tutorialMode);
         TutorialGameplayContent.Attach(parts);
-        // The question goes over everything, the tutorial of a replay included.
+        // The pop-up layer goes over everything, the tutorial of a replay included.
         question.Node.SetAsLastSibling();
         return parts;
     }
@@ -303,42 +303,36 @@ public static class GameplayScene
         return disc;
     }
 
-    /// <summary>A card over a dim: the question, "keep playing" in green and "leave" in red; hidden until asked.</summary>
+    /// <summary>The scene's pop-up layer (the leave question opens on it) and the question itself.</summary>
     private static LeaveMatchQuestion BuildLeaveQuestion(Node root, GameManager gm, Node leaveControl)
     {
-        var holder = root.AddChild("LeaveQuestion");
-        var backdrop = Ui.Solid(holder, "Backdrop", VirtualScreen.Center, VirtualScreen.Size, QUESTION_BACKDROP);
-        backdrop.Node.TouchTarget = true;
-        backdrop.Node.BlocksTouches = true;
-        var card = Ui.Panel(backdrop.Node, "Card", QUESTION_CENTRE - VirtualScreen.Center, QUESTION_SIZE, GameplayArt.PANEL_DARK, Palette.PanelTint, Palette.PanelFallback);
-        // The card takes its own touches: a tap beside the buttons is not a tap on the match.
-        card.Node.TouchTarget = true;
-        var text = Ui.Localized(card.Node, "Question", new Vector2(0f, 70f), new Vector2(QUESTION_SIZE.X - 90f, 200f), 56f, Color.White, LeaveMatchQuestion.QUESTION_KEY);
-        text.textComponent!.Wrap = true;
-        float buttonX = QUESTION_BUTTON_SIZE.X / 2f + 16f;
-        var stay = QuestionButton(card.Node, "Stay", new Vector2(-buttonX, QUESTION_BUTTON_Y), "Button_Green", LeaveMatchQuestion.STAY_KEY);
-        var leave = QuestionButton(card.Node, "Leave", new Vector2(buttonX, QUESTION_BUTTON_Y), "Button_Red", LeaveMatchQuestion.LEAVE_KEY);
-        var question = holder.AddComponent(new LeaveMatchQuestion
+        var layer = root.AddChild("Popups").AddComponent<PopupLayer>();
+        layer.DimColor = Palette.DimStrong;
+        return layer.Node.AddComponent(new LeaveMatchQuestion
         {
             gameManager = gm,
-            backdrop = backdrop.Node,
-            card = card.Node,
+            layer = layer,
             leaveControl = leaveControl,
-            stayButton = stay,
-            leaveButton = leave,
+            buildCard = BuildQuestionCard,
         });
-        stay.OnClick.AddListener(question.Stay);
-        leave.OnClick.AddListener(question.Leave);
-        backdrop.Node.SetActive(false);
-        return question;
     }
 
-    private static Button QuestionButton(Node card, string name, Vector2 position, string sprite, string key)
+    /// <summary>A dark card with the question, "keep playing" in green and "leave" in red.</summary>
+    private static void BuildQuestionCard(LeaveMatchQuestion question, Node popup)
     {
-        var image = Ui.Panel(card, name, position, QUESTION_BUTTON_SIZE, sprite, Color.White, new Color(0.3f, 0.5f, 0.8f, 1f));
-        var button = image.Node.AddComponent<Button>();
-        Ui.Localized(image.Node, "Text", new Vector2(0f, 6f), QUESTION_BUTTON_SIZE - new Vector2(40f, 40f), 46f, Color.White, key);
-        return button;
+        var card = Ui.Panel(popup, "Card", QUESTION_CENTRE - VirtualScreen.Center, QUESTION_SIZE, PanelLook.Dark);
+        // The card takes its own touches: a tap beside the buttons is not a tap on the match.
+        card.Node.TouchTarget = true;
+        var text = Ui.Localized(card.Node, "Question", new Vector2(0f, 70f), new Vector2(QUESTION_SIZE.X - 90f, 200f), TextSize.Heading, Palette.Text, LeaveMatchQuestion.QUESTION_KEY);
+        text.textComponent!.Wrap = true;
+        float buttonX = QUESTION_BUTTON_SIZE.X / 2f + Spacing.Medium;
+        var stay = Ui.Button(card.Node, "Stay", new Vector2(-buttonX, QUESTION_BUTTON_Y), QUESTION_BUTTON_SIZE, ButtonLook.Primary, LeaveMatchQuestion.STAY_KEY);
+        var leave = Ui.Button(card.Node, "Leave", new Vector2(buttonX, QUESTION_BUTTON_Y), QUESTION_BUTTON_SIZE, ButtonLook.Danger, LeaveMatchQuestion.LEAVE_KEY);
+        stay.Button.OnClick.AddListener(question.Stay);
+        leave.Button.OnClick.AddListener(question.Leave);
+        question.card = card.Node;
+        question.stayButton = stay.Button;
+        question.leaveButton = leave.Button;
     }
 
     /// <summary>Only a development run gets the control back to the start-up scene and the debug keys.</summary>
