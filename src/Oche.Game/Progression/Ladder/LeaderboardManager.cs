@@ -23,8 +23,13 @@ public sealed class LeaderboardManager
     /// <summary>The rival names list, below the content folder: one name per line.</summary>
     public const string NAMES_RESOURCE = "Data/RivalNames.txt";
 
+    private static readonly string[] Places = Enumerable.Range(1, LEADERBOARD_SIZE).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
     private readonly bool[] _highlighted = new bool[LEADERBOARD_SIZE];
     private readonly string?[] _placements = new string?[LEADERBOARD_SIZE];
+
+    // Made once per build, so rows scrolling into sight are filled without making new text.
+    private readonly string[] _ratingTexts = new string[LEADERBOARD_SIZE];
 
     /// <summary>The rival names list's text; read from the content when left unset.</summary>
     public string? namesFile;
@@ -68,9 +73,11 @@ public sealed class LeaderboardManager
 
     /// <summary>The place text of a slot: its position, unless something else was put there.</summary>
     public string PlaceText(int slot) =>
-        (uint)slot < LEADERBOARD_SIZE && _placements[slot] is { } text
-            ? text
-            : (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        (uint)slot >= LEADERBOARD_SIZE ? (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : _placements[slot] ?? Places[slot];
+
+    /// <summary>The trophy text of a slot, with the trophy icon.</summary>
+    public string RatingText(int slot) => (uint)slot < LEADERBOARD_SIZE ? _ratingTexts[slot] ?? string.Empty : string.Empty;
 
     public void SetPlacement(int slot, string placement)
     {
@@ -176,6 +183,7 @@ public sealed class LeaderboardManager
         for (int i = 0; i < loadedPlayers.Count && i < LEADERBOARD_SIZE; i++)
         {
             var entry = loadedPlayers[i];
+            _ratingTexts[i] = LeagueRow.RatingText(entry.rating);
             if (entry.rating != profile.rating || !string.Equals(entry.playerName, profile.playerName, StringComparison.Ordinal)) continue;
 
             if (!playerHighlited)

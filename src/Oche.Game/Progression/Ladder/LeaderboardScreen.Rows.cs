@@ -14,10 +14,9 @@ public sealed partial class LeaderboardScreen
         ArgumentNullException.ThrowIfNull(row);
         var ladder = leaderboardManager;
         if ((uint)slot >= (uint)ladder.loadedPlayers.Count) return;
-        row.Init(ladder.loadedPlayers[slot], slot + 1);
+        row.Show(ladder.PlaceText(slot), ladder.RatingText(slot), ladder.loadedPlayers[slot].playerName);
         if (ladder.IsHighlighted(slot)) row.HighlightRow();
         else row.ShowNormal();
-        row.SetPlacement(ladder.PlaceText(slot));
     }
 
     partial void OnLadderBuilt()

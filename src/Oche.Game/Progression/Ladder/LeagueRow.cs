@@ -35,9 +35,19 @@ public sealed class LeagueRow : Component
     {
         ArgumentNullException.ThrowIfNull(player);
         Build();
-        placeText.Text = place.ToString(CultureInfo.InvariantCulture);
-        ratingText.Text = player.rating.ToString(CultureInfo.InvariantCulture) + " <sprite=2>";
-        playerNameText.Text = player.playerName ?? string.Empty;
+        Show(place.ToString(CultureInfo.InvariantCulture), RatingText(player.rating), player.playerName);
+    }
+
+    /// <summary>The trophy text of a row: the count and the trophy icon.</summary>
+    public static string RatingText(int rating) => rating.ToString(CultureInfo.InvariantCulture) + " <sprite=2>";
+
+    /// <summary>Fills the row from texts made beforehand.</summary>
+    public void Show(string place, string rating, string? name)
+    {
+        Build();
+        placeText.Text = place;
+        ratingText.Text = rating;
+        playerNameText.Text = name ?? string.Empty;
         normalPanelSprite ??= rowPanel.Sprite;
     }
 

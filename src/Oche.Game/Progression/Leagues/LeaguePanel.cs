@@ -32,7 +32,9 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
 
     private static readonly Vector2 ScorePlace = new(0f, 26f);
 
+    private readonly Action _languageChanged;
     private int _look = LOOK_UNLOCKED;
+    private bool _offering;
     private Sprite? _buyFace;
     private Sprite? _mutedFace;
     private bool _built;
@@ -40,11 +42,13 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
     public Label rewardText = null!;
     public Label ratingText = null!;
     public Label pointsText = null!;
-    public LocalizedText leagueText = null!;
+    /// <summary>The league's name, in the player's language.</summary>
+    public Label leagueText = null!;
     public LocalizedText doubleOutText = null!;
     public Label priceText = null!;
     public Label ratingReqText = null!;
-    public LocalizedText unlockLeageText = null!;
+    /// <summary>The hint on a league beyond the next: unlock the one before first.</summary>
+    public Label unlockLeageText = null!;
     public Image dartboard = null!;
     public Image ribbon = null!;
     public Image lockImage = null!;
@@ -76,41 +80,52 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
     /// <summary>The card look shown: one of the LOOK_ constants.</summary>
     public int Look => _look;
 
+    public LeaguePanel() => _languageChanged = ShowLanguage;
+
     public override void Awake()
     {
         Build();
         buyButton.OnClick.AddListener(OnLeagueUnlocked.Invoke);
+        LocalizationManager.LocalizationChanged.AddListener(_languageChanged);
     }
+
+    public override void OnDestroy() => LocalizationManager.LocalizationChanged.RemoveListener(_languageChanged);
 
     public override void OnEnable()
     {
-        if (_built && priceText.Text.Contains('/', StringComparison.Ordinal)) ShowTrophyProgress(" <sprite=2>");
+        if (_built && priceText.Text.Contains('/', StringComparison.Ordinal)) ShowTrophyProgress(spaced: true);
     }
 
-    public void Init(int idx, Sprite? dartboard, Sprite? background, bool doubleOut, int coinsReward, int ratingReward, int points)
+    public void Init(int idx, Sprite? dartboard, Sprite? background, bool doubleOut, int coinsReward, int ratingReward, int points) =>
+        Init(idx, doubleOut, coinsReward, ratingReward, points, new ArenaInfo(points, doubleOut, idx, dartboard, background));
+
+    /// <summary>Fills the card for an arena made beforehand (a list's card changes league as it scrolls).</summary>
+    public void Init(int idx, bool doubleOut, int coinsReward, int ratingReward, int points, ArenaInfo arena)
     {
+        ArgumentNullException.ThrowIfNull(arena);
         this.idx = idx;
         this.points = points;
-        leagueText.ChangeAdditionalText(" " + (idx > LeagueTable.LAST_INDEX - 1 ? TempText.GetText(LeagueTable.PRO_SUFFIX) : (idx + 1).ToString(CultureInfo.InvariantCulture)));
-        rewardText.Text = coinsReward.ToString(CultureInfo.InvariantCulture) + " <sprite=1>";
-        ratingText.Text = ratingReward.ToString(CultureInfo.InvariantCulture) + " <sprite=2>";
-        pointsText.Text = points == LeagueTable.RANDOM_SCORE ? LocalizationManager.Localize("info_random") : points.ToString(CultureInfo.InvariantCulture);
+        leagueText.Text = LeagueTexts.Name(idx);
+        rewardText.Text = LeagueTexts.Coins(coinsReward);
+        ratingText.Text = LeagueTexts.Trophies(ratingReward);
+        pointsText.Text = LeagueTexts.Points(points);
         doubleOutText.Node.SetActive(doubleOut);
 
         if (ogScorePosition == NotCaptured) ogScorePosition = pointsText.Node.LocalPosition;
         pointsText.Node.LocalPosition = doubleOut ? ogScorePosition : Vector2.Zero;
 
-        arenaInfo = new ArenaInfo(points, doubleOut, idx, dartboard, background);
-        this.dartboard.Sprite = dartboard;
-        unlockLeageText.ToggleTextReplacement("[x]", idx.ToString(CultureInfo.InvariantCulture));
+        arenaInfo = arena;
+        dartboard.Sprite = arena.arenaSprite;
+        unlockLeageText.Text = LeagueTexts.Hint(idx);
         SetGraphics(idx);
     }
 
     public void SetRequirments(int price, int rating)
     {
         buyButton.Node.SetActive(true);
-        priceText.Text = price.ToString(CultureInfo.InvariantCulture) + " <sprite=1>";
-        ratingReqText.Text = rating.ToString(CultureInfo.InvariantCulture) + "<sprite=2>";
+        _offering = false;
+        priceText.Text = LeagueTexts.Coins(price);
+        ratingReqText.Text = LeagueTexts.Requirement(rating);
         this.price = price;
         ratingReq = rating;
     }
@@ -144,7 +159,8 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
         ShowLock();
         SetLook(LOOK_LOCKED);
         ribbon.Node.SetActive(false);
-        ShowTrophyProgress("<sprite=2>");
+        _offering = false;
+        ShowTrophyProgress(spaced: false);
     }
 
     public void SetAvailable()
@@ -155,8 +171,8 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
         ShowLock();
         SetLook(LOOK_LOCKED);
         panelButton.Interactable = false;
-        priceText.Text = LocalizationManager.Localize("league_unlock") + "\n" + price.ToString(CultureInfo.InvariantCulture) + " <sprite=1>";
-        priceText.FontName = LocalizationManager.GetAppropiateFont();
+        _offering = true;
+        priceText.Text = LeagueTexts.UnlockPrice(price);
         unlockLeageText.Node.SetActive(false);
     }
 
@@ -229,8 +245,24 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
         logo.Node.Color = LeagueUi.LockedLogo;
     }
 
-    private void ShowTrophyProgress(string icon) =>
-        priceText.Text = PlayerData.GetData().rating.ToString(CultureInfo.InvariantCulture) + "/" + ratingReq.ToString(CultureInfo.InvariantCulture) + icon;
+    private void ShowTrophyProgress(bool spaced) => priceText.Text = LeagueTexts.TrophyProgress(PlayerData.GetData().rating, ratingReq, spaced);
+
+    // Texts made from translations follow a change of language; the fonts follow too.
+    private void ShowLanguage()
+    {
+        if (!_built) return;
+        string? font = LocalizationManager.GetAppropiateFont();
+        foreach (var label in new[] { leagueText, pointsText, priceText, unlockLeageText, rewardText, ratingText, ratingReqText })
+        {
+            if (label.FontName != font) label.FontName = font;
+        }
+
+        if (idx < 0) return;
+        leagueText.Text = LeagueTexts.Name(idx);
+        unlockLeageText.Text = LeagueTexts.Hint(idx);
+        pointsText.Text = LeagueTexts.Points(points);
+        if (_offering) priceText.Text = LeagueTexts.UnlockPrice(price);
+    }
 
     private void SetGraphics(int idx)
     {
@@ -268,11 +300,11 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
 
         var middle = LeagueUi.Child(card, "Middle", new Vector2(-25f, 0f), new Vector2(400f, h));
         ribbon = LeagueUi.Picture(middle, "Ribbon", new Vector2(0f, h / 2f - 62f), new Vector2(380f, 100f), "Ribbon");
-        leagueText = LeagueUi.Localized(middle, "Name", new Vector2(0f, h / 2f - 56f), new Vector2(330f, 64f), 48f, Color.White, "info_league_1");
+        leagueText = LeagueUi.Text(middle, "Name", new Vector2(0f, h / 2f - 56f), new Vector2(330f, 64f), 48f, Color.White);
 
         var score = LeagueUi.Child(middle, "Score", new Vector2(0f, -10f), new Vector2(380f, 150f));
         pointsText = LeagueUi.Text(score, "Points", ScorePlace, new Vector2(360f, 92f), 84f, Color.White);
-        doubleOutText = LeagueUi.Localized(score, "DoubleOut", new Vector2(0f, -46f), new Vector2(360f, 44f), 34f, Palette.Gold, "info_double_out");
+        doubleOutText = LeagueUi.Localized(score, "DoubleOut", new Vector2(0f, -46f), new Vector2(360f, 44f), 34f, Palette.Gold, LeagueTexts.DOUBLE_OUT_KEY);
 
         rewardText = LeagueUi.Text(middle, "Coins", new Vector2(-90f, -h / 2f + 44f), new Vector2(180f, 52f), 40f, Palette.TextCool);
         ratingText = LeagueUi.Text(middle, "Trophies", new Vector2(90f, -h / 2f + 44f), new Vector2(180f, 52f), 40f, Palette.TextCool);
@@ -289,7 +321,7 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
         priceText.FontSize = priceText.MaxSize = TextSize.Small;
         priceText.LineSpacing = 0.95f;
 
-        unlockLeageText = LeagueUi.Localized(card, "Hint", new Vector2(right, -h / 2f + 72f), new Vector2(270f, 112f), 30f, Palette.TextSubtle, "info_unlock_hint", wrap: true);
+        unlockLeageText = LeagueUi.Text(card, "Hint", new Vector2(right, -h / 2f + 72f), new Vector2(270f, 112f), 30f, Palette.TextSubtle, wrap: true);
         unlockLeageText.Node.SetActive(false);
     }
 }

@@ -19,6 +19,7 @@ public sealed class LeagueScreen : Component, IMenuLeagues
 {
     public const string SAVE_KEY = LeagueUnlocks.SAVE_KEY;
 
+    private readonly ArenaInfo?[] _arenas = new ArenaInfo?[LeagueTable.LEAGUE_COUNT];
     private LeagueUnlocks _unlocks = null!;
     private int _selected;
     private bool _setUp;
@@ -99,9 +100,10 @@ public sealed class LeagueScreen : Component, IMenuLeagues
     {
         ArgumentNullException.ThrowIfNull(panel);
         if (panel.idx != idx) panel.FinishAnimations();
-        var rewards = new RewardsManager(idx);
-        int score = idx == LeagueTable.LAST_INDEX ? LeagueTable.RANDOM_SCORE : LeagueTable.StartingScoreOf(idx);
-        panel.Init(idx, GetDartBoardSprite(idx), GetBackgroundsSprite(idx), LeagueTable.IsDoubleOut(idx), rewards.coinsReward, rewards.trophiesReward, score);
+        int league = Math.Clamp(idx, 0, LeagueTable.LAST_INDEX);
+        var arena = _arenas[league] ??= ArenaOf(league);
+        arena.SetSprites(GetDartBoardSprite(league), GetBackgroundsSprite(league));
+        panel.Init(idx, arena.doubleOut, RewardsManager.coins[league], RewardsManager.trophies[league], arena.score, arena);
         panel.SetRequirments(LeagueTable.PriceOf(idx), LeagueTable.TrophiesFor(idx));
         switch (Unlocks.StateOf(idx, PlayerData.GetData().rating))
         {

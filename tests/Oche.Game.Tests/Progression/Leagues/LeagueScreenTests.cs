@@ -54,11 +54,11 @@ public sealed class LeagueScreenTests
             var card = Card(f, idx);
             Assert.False(card.buyButton.Node.ActiveSelf);
             Assert.True(card.unlockLeageText.Node.ActiveSelf);
-            Assert.Equal($"Unlock League {idx} first", card.unlockLeageText.currString);
+            Assert.Equal($"Unlock League {idx} first", card.unlockLeageText.Text);
         }
 
         Assert.Equal("Random", Card(f, 12).pointsText.Text);
-        Assert.EndsWith(" PRO", Card(f, 12).leagueText.currString, StringComparison.Ordinal);
+        Assert.EndsWith(" PRO", Card(f, 12).leagueText.Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -155,6 +155,25 @@ public sealed class LeagueScreenTests
         Assert.Equal(idx, Screen(f).SelectedLeague);
         Open(f);
         Assert.True(Screen(f).PanelFor(idx)?.IsSelected() ?? true);
+    }
+
+    [Fact]
+    public void The_cards_follow_a_change_of_language()
+    {
+        using var f = new MenuSceneFixture();
+        f.Store.SetInt("rating", 5);
+        f.Start();
+        Open(f);
+
+        Oche.Game.Shell.Localization.LocalizationManager.Language = "German";
+
+        string league = Oche.Game.Shell.Localization.LocalizationManager.Localize("info_league_1");
+        Assert.NotEqual("League", league);
+        Assert.Equal(league + " 2", Card(f, 1).leagueText.Text);
+        Assert.StartsWith(Oche.Game.Shell.Localization.LocalizationManager.Localize("league_unlock") + "\n", Card(f, 1).priceText.Text, StringComparison.Ordinal);
+        Assert.Equal(Oche.Game.Shell.Localization.LocalizationManager.Localize("info_random"), Card(f, 12).pointsText.Text);
+        var home = Assert.IsType<LeaguePanel>(f.Menu.Hub.homeSreen!.leaguePanel);
+        Assert.Equal(league + " 1", home.leagueText.Text);
     }
 
     [Fact]
