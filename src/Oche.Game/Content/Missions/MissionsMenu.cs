@@ -43,7 +43,7 @@ public static class MissionsMenu
             tasksManager = tasks,
             achievementsManager = achievements,
             menuScreenVisible = () => ScreenManger.activeScreen == screen,
-            canBuyLeague = CanBuyNextLeague,
+            canBuyLeague = menu.Hub.leagueScreen is LeagueScreen leagues ? leagues.CanBuyLeague : CanBuyNextLeague,
         });
         marks.targets[(int)NotificationTarget.BOTTOM_TASK] = Tab(menu, MissionsTab);
         marks.targets[(int)NotificationTarget.TASKS] = parts.TasksTab.Node.FindDescendant("Icon") ?? parts.TasksTab.Node;
@@ -60,6 +60,7 @@ public static class MissionsMenu
     private static Node? Tab(MenuContext menu, int index) =>
         index < menu.BottomBar.tabs.Count ? menu.BottomBar.tabs[index].icon?.Node ?? menu.BottomBar.tabs[index].button?.Node : null;
 
+    /// <summary>For a menu built without the league screen: the same rule, from the stored unlocks.</summary>
     private static bool CanBuyNextLeague()
     {
         var profile = PlayerData.GetData();
