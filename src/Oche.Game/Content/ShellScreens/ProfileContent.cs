@@ -82,7 +82,7 @@ public static class ProfileContent
             coinText = coins,
             selectIcon = selectIcon,
         });
-        return new ProfileParts(screen, names, field);
+        return new ProfileParts(screen, names, field, stats);
     }
 
     private static ProfileIconSlot Slot(Node parent, string name, Vector2 at, float size, bool clickable)

@@ -13,8 +13,8 @@ namespace Oche.Game.Content.ShellScreens;
 /// <summary>
 /// The settings screen's contents: a sound card (music and effects, each a mute button and a
 /// slider), a language card (the flag between two arrows, the language's own name under it),
-/// the button that plays the first match's tutorial again, and in development runs the way
-/// into the developer tools.
+/// the button that plays the first match's tutorial again, the switch for the checkout routes in
+/// matches, and in development runs the way into the developer tools.
 /// </summary>
 public static class SettingsContent
 {
@@ -66,10 +66,13 @@ public static class SettingsContent
         var replay = Widgets.TextButton(body, "ReplayTutorial", new Vector2(0f, replayY), new Vector2(740f, 150f), ButtonLook.Secondary, "button_replay_tutorial");
         replay.OnClick.AddListener(panel.PlayTutorial);
 
+        float routesY = replayY - 165f;
+        Statistics.StatisticsContent.AddCheckoutSwitch(body, new Vector2(0f, routesY));
+
         Button? developer = null;
         if (App.DevMode && openDeveloperTools is not null)
         {
-            developer = Widgets.TextButton(body, "DeveloperTools", new Vector2(0f, replayY - 180f), new Vector2(560f, 120f), ButtonLook.Muted, "info_debug", 40f);
+            developer = Widgets.TextButton(body, "DeveloperTools", new Vector2(0f, routesY - 160f), new Vector2(560f, 120f), ButtonLook.Muted, "info_debug", 40f);
             developer.OnClick.AddListener(openDeveloperTools);
         }
 

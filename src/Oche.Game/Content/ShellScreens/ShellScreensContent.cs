@@ -22,6 +22,7 @@ public static class ShellScreensContent
         var profile = ProfileContent.Build(menu.Profile.Body, hub.SelectIcon, hub.ChangeNickname);
         // A name changed elsewhere (or a blank entry given up) shows as stored each visit.
         menu.Profile.Screen.OnScreenActivated.AddListener(profile.Name.ShowStoredName);
+        Statistics.StatisticsContent.AddToProfile(menu, profile.StatsCard);
 
         // Only development runs can open the developer tools, so only they build them.
         DebugParts? debug = null;
