@@ -19,7 +19,7 @@ namespace Oche.Game.Content.Statistics;
 /// </summary>
 public static class StatisticsContent
 {
-    public static readonly Vector2 MoreButtonSize = new(210f, 76f);
+    public static readonly Vector2 MoreButtonSize = new(230f, 96f);
     public const float DIALOG_WIDTH = 1000f;
 
     public static void AddToProfile(MenuContext menu, Node statsCard)

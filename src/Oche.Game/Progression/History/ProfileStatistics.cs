@@ -77,9 +77,10 @@ public sealed class ProfileStatistics : Component
 
         var (low, high) = AxisRange(_averages.AsSpan(0, _graphed));
         graph?.SetValues(_averages.AsSpan(0, _graphed), low, high);
-        Set(axisTop, StatFormat.Decimal(high));
-        Set(axisMiddle, StatFormat.Decimal((low + high) / 2));
-        Set(axisBottom, StatFormat.Decimal(low));
+        // Round tens on the axis read best as whole numbers.
+        Set(axisTop, StatFormat.Whole((long)high));
+        Set(axisMiddle, StatFormat.Whole((long)((low + high) / 2)));
+        Set(axisBottom, StatFormat.Whole((long)low));
         caption?.ToggleTextReplacement("[x]", StatFormat.Whole(_graphed));
     }
 

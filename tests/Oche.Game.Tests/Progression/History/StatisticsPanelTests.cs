@@ -75,7 +75,7 @@ public sealed class StatisticsPanelTests : IDisposable
         Assert.True(stats.graphArea!.ActiveSelf);
         Assert.Equal(3, stats.graph!.Count);
         Assert.Equal((40f, 80f), (stats.graph.Minimum, stats.graph.Maximum));
-        Assert.Equal(StatFormat.Decimal(80), stats.axisTop!.Text);
+        Assert.Equal(("80", "60", "40"), (stats.axisTop!.Text, stats.axisMiddle!.Text, stats.axisBottom!.Text));
         Assert.Equal(("[x]", "3"), (stats.caption!.replaceSymbol, stats.caption.newText));
 
         state.History.Add(Entry(501, 9, finish: 141));
