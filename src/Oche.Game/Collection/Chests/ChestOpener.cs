@@ -86,11 +86,11 @@ public static class ChestOpener
         }
 
         ChestLoot? loot = null;
-        StoreBatch.Run(() =>
+        bool stored = StoreBatch.Run(() =>
         {
             loot = Open(items, chestRarity, wallet);
             if (loot is not null) wallet.AddCoins(-price);
-        });
-        return loot;
+        }, $"Buying a {chestRarity} chest");
+        return stored ? loot : null;
     }
 }

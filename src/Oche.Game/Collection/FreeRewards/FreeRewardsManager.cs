@@ -122,8 +122,9 @@ public sealed class FreeRewardsManager
     {
         if (!loaded) Init();
         DropRoll roll = default;
-        StoreBatch.Run(() => roll = Roll(gameStatus));
-        return roll;
+        if (StoreBatch.Run(() => roll = Roll(gameStatus), "The free-chest roll")) return roll;
+        RefreshRewards();
+        return default;
     }
 
     /// <summary>The roll's writes, for callers that already hold a batch (the match payout).</summary>
@@ -185,11 +186,16 @@ public sealed class FreeRewardsManager
         float cooldown = (uint)rarity < (uint)cooldowns.Length ? cooldowns[(int)rarity] : cooldowns[0];
         chestInfos[slot] = new FreeChestInfo(rarity, true, slot, cooldown);
         chestCooldowns[slot].cooldownMinutes = cooldown;
-        StoreBatch.Run(() =>
+        if (!StoreBatch.Run(() =>
         {
             chestCooldowns[slot].Start();
             SaveInfo();
-        });
+        }, "Putting a chest in its slot"))
+        {
+            RefreshRewards();
+            return -1;
+        }
+
         Notify("not_chest_title", "not_chest_desc", TimeSpan.FromMinutes(cooldown));
         OnSlotChanged.Invoke(slot);
         return slot;
@@ -223,12 +229,13 @@ public sealed class FreeRewardsManager
 
         var rarity = chestInfos[slot].rarity;
         ChestLoot? loot = null;
-        StoreBatch.Run(() =>
+        if (StoreBatch.Run(() =>
         {
             loot = ChestOpener.Open(items, rarity, wallet);
             if (loot is not null) RemoveChest(slot);
-        });
-        return loot;
+        }, $"Opening free chest slot {slot}")) return loot;
+        RefreshRewards();
+        return null;
     }
 
     /// <summary>
@@ -243,11 +250,12 @@ public sealed class FreeRewardsManager
         }
 
         int coins = currGoldReward;
-        StoreBatch.Run(() =>
+        if (!StoreBatch.Run(() =>
         {
             coinsCooldown.Start();
             wallet.AddCoins(coins);
-        });
+        }, "Free coins")) return 0;
+
         Notify("not_coins_title", "not_coins_desc", TimeSpan.FromMinutes(REMINDER_MINUTES));
         return coins;
     }
@@ -286,13 +294,14 @@ public sealed class FreeRewardsManager
             return false;
         }
 
-        StoreBatch.Run(() =>
+        bool started = StoreBatch.Run(() =>
         {
             double minutes = m > 0 ? 60 : 60 - Math.Truncate(m);
             player.SetDate(NEXT_SALE_KEY, now.AddMinutes(minutes));
             saleCooldown.Start();
             Settings.SetInt(SALE_KEY, 1);
-        });
+        }, "Starting a sale");
+        if (!started) return false;
         OnSaleChanged.Invoke();
         return true;
     }
@@ -308,7 +317,7 @@ public sealed class FreeRewardsManager
         StoreBatch.Run(() =>
         {
             for (int i = 0; i < SLOT_COUNT; i++) Settings.SetString(SlotKey(i), chestInfos[i].Format());
-        });
+        }, "Saving the chest slots");
     }
 
     private static void Notify(string titleKey, string textKey, TimeSpan after) =>

@@ -182,6 +182,18 @@ public sealed class ItemsManager
         if (itemsInfo.Count == 0) Log.Warning($"Item table '{statsAsset}' holds no items");
     }
 
+    /// <summary>Reads every owned count from the store again, after a batch of changes was taken back.</summary>
+    public void ReloadCounts()
+    {
+        for (int i = 0; i < itemsInfo.Count; i++)
+        {
+            int stored = StoredValues.ReadInt(itemsInfo[i].id, i < STARTER_ITEM_COUNT ? 1 : 0);
+            if (stored == itemsCount[i]) continue;
+            itemsCount[i] = stored;
+            OnItemCountChanged.Invoke(itemsInfo[i].id, stored);
+        }
+    }
+
     /// <summary>
     /// Gives every part of the loadout the stats of its catalogue item (only the stats: the parts
     /// keep the rarity they were stored with). A part the catalogue does not know is replaced by

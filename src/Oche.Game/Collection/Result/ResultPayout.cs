@@ -4,12 +4,27 @@ using Oche.Game.Collection.Economy;
 using Oche.Game.Collection.FreeRewards;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.End;
+using Oche.Game.Progression.Leagues;
+using Oche.Game.Progression.Profile;
+using Oche.Game.Tutorial;
 
 namespace Oche.Game.Collection.Result;
 
 /// <summary>What the result screen paid: coins, trophies and the free-chest roll.</summary>
 public readonly record struct ResultPayout(int coins, int trophies, DropRoll drop)
 {
+    /// <summary>
+    /// Pays a finished match at the rewards of the arena it was played in. A replay of the
+    /// gameplay tutorial pays nothing.
+    /// </summary>
+    public static ResultPayout PayForSelectedArena(StoredResult result, FreeRewardsManager freeRewards, IRewardHub wallet)
+    {
+        var rewards = new RewardsManager(PlayerData.GetData().selectedArena.idx);
+        bool replay = MenuTutorial.TempTutorialActive();
+        if (replay) rewards.AddLossModifier();
+        return Pay(result, rewards.coinsReward, rewards.trophiesReward, replay, freeRewards, wallet);
+    }
+
     /// <summary>
     /// Pays a finished match once: the league's win rewards for a victory (nothing for any other
     /// result or a tutorial replay), the free-chest roll, and the pending flag cleared. All of it
@@ -26,14 +41,20 @@ public readonly record struct ResultPayout(int coins, int trophies, DropRoll dro
         int coins = paid ? Math.Max(0, coinsReward) : 0;
         int trophies = paid ? Math.Max(0, trophiesReward) : 0;
         ResultPayout payout = default;
-        StoreBatch.Run(() =>
+        bool stored = StoreBatch.Run(() =>
         {
             var drop = freeRewards.Roll(result.won ? GameStatus.VICTORY : GameStatus.DEFEAT);
             wallet.AddRating(trophies);
             wallet.AddCoins(coins);
             Settings.SetInt(MatchSummary.REWARDS_PENDING_KEY, 0);
             payout = new ResultPayout(coins, trophies, drop);
-        });
+        }, "Paying the match");
+        if (!stored)
+        {
+            freeRewards.RefreshRewards();
+            return default;
+        }
+
         return payout;
     }
 }

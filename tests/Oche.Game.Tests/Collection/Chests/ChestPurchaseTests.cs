@@ -2,6 +2,7 @@ using Oche.Engine.Storage;
 using Oche.Game.Collection.Chests;
 using Oche.Game.Collection.Items;
 using Oche.Game.Progression;
+using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Chests;
 
@@ -53,5 +54,29 @@ public sealed class ChestPurchaseTests
         // 20 coins to start, 20 per win in the first league.
         Assert.False(ChestOffers.CanBuy(Rarity.COMMON, 0, 20 + 2 * 20, sale: false));
         Assert.True(ChestOffers.CanBuy(Rarity.COMMON, 0, 20 + 3 * 20, sale: false));
+    }
+
+    [Fact]
+    public void A_purchase_that_fails_half_way_is_taken_back_in_the_store_the_profile_and_the_counts()
+    {
+        using var scope = new CollectionScope();
+        scope.Player.ChangeCoins(500 - scope.Player.coins);
+        var before = scope.Snapshot();
+        var counts = scope.Items.itemsCount.ToArray();
+
+        Assert.Null(ChestOpener.Buy(scope.Items, Rarity.COMMON, 0, sale: false, new FailingHub()));
+
+        Assert.Equal(before, scope.Snapshot());
+        Assert.Equal(500, scope.Player.coins);
+        Assert.Equal(counts, scope.Items.itemsCount);
+        Assert.True(scope.State.LogLines.Contains(Oche.Engine.Logging.LogLevel.Error, "taken back"));
+    }
+
+    /// <summary>Grants trophies, then fails when asked to take the coins.</summary>
+    private sealed class FailingHub : IRewardHub
+    {
+        public void AddCoins(int coins) => throw new InvalidOperationException("the hub fell over");
+
+        public void AddRating(int rating) => PlayerData.GetData().ChangeRating(rating);
     }
 }

@@ -3,6 +3,7 @@ using Oche.Game.Collection.FreeRewards;
 using Oche.Game.Collection.Result;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.End;
+using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Result;
 
@@ -37,6 +38,26 @@ public sealed class ResultPayoutTests
         Assert.False(StoredResult.Pending());
         Assert.Equal(new PlayerFigures("Tester", 0, 21, 60), result.player);
         Assert.Equal(new PlayerFigures("Rival Rita", 32, 24, 45), result.enemy);
+    }
+
+    [Theory]
+    [InlineData(0, 20, 2)]
+    [InlineData(1, 30, 3)]
+    [InlineData(6, 80, 9)]
+    [InlineData(11, 160, 25)]
+    [InlineData(12, 200, 30)]
+    public void A_win_pays_what_the_selected_league_pays(int league, int coins, int trophies)
+    {
+        using var scope = new CollectionScope();
+        StoreMatch(GameStatus.VICTORY);
+        scope.Player.ChangeArena(new ArenaInfo(league == 12 ? ArenaInfo.RANDOM_SCORE : 501, league % 2 == 1, league));
+        var (before, rating) = (scope.Player.coins, scope.Player.rating);
+        CollectionScope.Script(Miss);
+
+        var payout = ResultPayout.PayForSelectedArena(StoredResult.Read("Tester"), new FreeRewardsManager(scope.Wallet), scope.Wallet);
+
+        Assert.Equal((coins, trophies), (payout.coins, payout.trophies));
+        Assert.Equal((before + coins, rating + trophies), (scope.Player.coins, scope.Player.rating));
     }
 
     [Theory]
