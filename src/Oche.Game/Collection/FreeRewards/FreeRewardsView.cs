@@ -15,9 +15,11 @@ namespace Oche.Game.Collection.FreeRewards;
 /// </summary>
 public sealed class FreeRewardsView : Component
 {
-    public readonly SmallReward[] chestRewards = new SmallReward[FreeRewardsManager.SLOT_COUNT];
+    public SmallReward[] chestRewards = [];
     public SmallReward coinsReward = null!;
-    public SmallReward saleManager = null!;
+
+    /// <summary>The sale badge: shown while a sale runs, with its countdown.</summary>
+    public SaleRibbon saleManager = null!;
     public ChestManager chestManager = null!;
     public FreeRewardsManager rewards = null!;
 
@@ -39,7 +41,7 @@ public sealed class FreeRewardsView : Component
         coinsReward.cooldown = rewards.coinsCooldown;
         coinsReward.OnClicked.AddListener(GetCoinsReward);
         saleManager.cooldown = rewards.saleCooldown;
-        saleManager.OnTimerExpired.AddListener(rewards.DeactivateSale);
+        saleManager.OnExpired.AddListener(rewards.DeactivateSale);
         rewards.OnSlotChanged.AddListener(ShowSlot);
         rewards.OnSaleChanged.AddListener(ShowSale);
         if (!rewards.loaded) rewards.Init();
@@ -82,7 +84,6 @@ public sealed class FreeRewardsView : Component
     private void ShowSale()
     {
         saleManager.Node.SetActive(FreeRewardsManager.SaleActive);
-        if (saleManager.Node.ActiveInHierarchy) saleManager.Refresh();
         if (chestManager.Node.ActiveInHierarchy) chestManager.Refresh();
     }
 

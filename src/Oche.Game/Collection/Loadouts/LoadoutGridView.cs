@@ -15,7 +15,21 @@ public sealed class LoadoutGridView : Component
     public const int PER_ROW = 3;
 
     public ScrollView scrollView = null!;
-    public LoadoutGrid grid = null!;
+    /// <summary>Set by the screen once the catalogue is there.</summary>
+    public LoadoutGrid? grid
+    {
+        get => shownGrid;
+        set
+        {
+            if (ReferenceEquals(shownGrid, value)) return;
+            if (shownGrid is not null) shownGrid.Changed -= MarkDirty;
+            shownGrid = value;
+            if (shownGrid is not null) shownGrid.Changed += MarkDirty;
+            dirty = true;
+        }
+    }
+
+    private LoadoutGrid? shownGrid;
     public float rowHeight = 300f;
     public float columnWidth = 300f;
 
@@ -33,22 +47,13 @@ public sealed class LoadoutGridView : Component
 
     public IReadOnlyList<Node> RowViews => rows;
 
-    public override void Start()
-    {
-        grid.Changed += MarkDirty;
-        EnsureRows();
-        Layout();
-    }
-
-    public override void OnDestroy()
-    {
-        if (grid is not null) grid.Changed -= MarkDirty;
-    }
+    public override void OnDestroy() => grid = null;
 
     public void MarkDirty() => dirty = true;
 
     public override void Update(float deltaTime)
     {
+        if (shownGrid is null) return;
         int first = FirstVisibleRow();
         if (dirty || first != boundFirst) Layout();
     }
@@ -56,6 +61,7 @@ public sealed class LoadoutGridView : Component
     /// <summary>Rebinds the row views to the rows now in sight.</summary>
     public void Layout()
     {
+        if (shownGrid is null) return;
         EnsureRows();
         int total = RowCount();
         var content = scrollView.Content;
@@ -64,7 +70,7 @@ public sealed class LoadoutGridView : Component
             content.Size = new Vector2(scrollView.Node.Size.X, height);
 
         int first = FirstVisibleRow();
-        var shown = grid.Shown;
+        var shown = shownGrid.Shown;
         var items = ItemsManager.GetData();
         for (int r = 0; r < rows.Count; r++)
         {
@@ -91,7 +97,7 @@ public sealed class LoadoutGridView : Component
         dirty = false;
     }
 
-    private int RowCount() => (grid.Shown.Count + PER_ROW - 1) / PER_ROW;
+    private int RowCount() => shownGrid is null ? 0 : (shownGrid.Shown.Count + PER_ROW - 1) / PER_ROW;
 
     private int FirstVisibleRow()
     {

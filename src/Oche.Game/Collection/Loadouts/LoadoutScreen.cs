@@ -15,9 +15,8 @@ namespace Oche.Game.Collection.Loadouts;
 /// </summary>
 public sealed class LoadoutScreen : Component
 {
-    public readonly LoadoutItem[] previewItems = new LoadoutItem[DartInfo.PART_COUNT];
-    public readonly Button[] partTabs = new Button[DartInfo.PART_COUNT];
-    public readonly Button[] statButtons = new Button[3];
+    public LoadoutItem[] previewItems = [];
+    public Button[] statButtons = [];
     public DartPreview dart = null!;
     public StatsManager statsManager = null!;
     public ComparePanel comparePanel = null!;
@@ -31,32 +30,26 @@ public sealed class LoadoutScreen : Component
     public Button unownedButton = null!;
     public Button sortButton = null!;
     public Node sortArrow = null!;
-    public Node[] menuDots = new Node[Items.Loadout.DART_COUNT];
+    public Image[] menuDots = [];
+    public Engine.Graphics.Sprite? dotActive;
+    public Engine.Graphics.Sprite? dotInactive;
 
     /// <summary>Marks the active tab and toggles; the content's colours.</summary>
     public Action<LoadoutScreen>? styleControls;
 
-    public LoadoutEditor editor { get; private set; } = null!;
+    public LoadoutEditor? editor { get; private set; }
     public float startingPreviewPosition { get; private set; }
 
     private ItemsManager items = null!;
 
-    public LoadoutGrid grid => editor.grid;
+    public LoadoutGrid grid => editor!.grid;
 
     public override void Awake()
     {
-        items = ItemsManager.GetData() ?? throw new InvalidOperationException("The loadout screen needs the catalogue");
-        editor = new LoadoutEditor(items, PlayerData.GetData());
-        gridView.grid = editor.grid;
-        gridView.cardClicked = ClickItem;
-        comparePanel.select = SelectItem;
-        startingPreviewPosition = previewItems[1].Node.LocalPosition.Y;
-
         for (int p = 0; p < previewItems.Length; p++)
         {
             var part = (DartPartType)p;
             previewItems[p].Clicked += _ => SelectPart(part);
-            partTabs[p].OnClick.AddListener(() => SelectPart(part));
         }
 
         for (int s = 0; s < statButtons.Length; s++)
@@ -71,19 +64,38 @@ public sealed class LoadoutScreen : Component
         ownedButton.OnClick.AddListener(ShowOwned);
         unownedButton.OnClick.AddListener(ShowUnowned);
         sortButton.OnClick.AddListener(SwapRarity);
-        grid.Changed += OnGridChanged;
-
+        comparePanel.select = SelectItem;
+        gridView.cardClicked = ClickItem;
         comparePanel.Node.SetActive(false);
         previewPanel.Node.SetActive(false);
+    }
+
+    /// <summary>
+    /// Builds the grid from the catalogue the first time the screen shows: the menu's hub
+    /// initialises the catalogue on its first frame, after the screens are built.
+    /// </summary>
+    public bool Init()
+    {
+        if (editor is not null) return true;
+        var catalogue = ItemsManager.GetData();
+        if (catalogue is null) return false;
+        items = catalogue;
+        editor = new LoadoutEditor(items, PlayerData.GetData());
+        gridView.grid = editor!.grid;
+        grid.Changed += OnGridChanged;
+        startingPreviewPosition = previewItems[1].Node.LocalPosition.Y;
         SetLoadoutDart(0);
         grid.Sort();
+        styleControls?.Invoke(this);
         Tweens.DelayedCall(0.5f, () => { if (MenuTutorial.IsCompleted()) HighlightItem(DartPartType.TIP); }, Node);
+        return true;
     }
 
     public override void OnEnable()
     {
-        if (editor is null) return;
-        SetLoadoutDart(editor.selectedDart);
+        bool fresh = editor is null;
+        if (!Init() || fresh) return;
+        SetLoadoutDart(editor!.selectedDart);
         grid.Refresh();
     }
 
@@ -91,29 +103,33 @@ public sealed class LoadoutScreen : Component
     {
         if (editor is null) return;
         grid.Changed -= OnGridChanged;
-        editor.Detach();
+        editor!.Detach();
     }
 
-    public void ChangeLoadoutDart(bool right) => SetLoadoutDart(editor.selectedDart + (right ? 1 : -1));
+    public void ChangeLoadoutDart(bool right) => SetLoadoutDart(editor!.selectedDart + (right ? 1 : -1));
 
     public void SetLoadoutDart(int idx)
     {
         if (comparePanel.Node.ActiveSelf) comparePanel.Deactivate();
-        editor.SetLoadoutDart(idx);
-        int selected = editor.selectedDart;
-        for (int i = 0; i < menuDots.Length; i++) menuDots[i].LocalScale = new Vector2(i == selected ? 1.35f : 1f);
+        editor!.SetLoadoutDart(idx);
+        int selected = editor!.selectedDart;
+        for (int i = 0; i < menuDots.Length; i++)
+        {
+            menuDots[i].Sprite = i == selected ? dotActive : dotInactive;
+            menuDots[i].Node.LocalScale = new Vector2(i == selected ? 1.3f : 1f);
+        }
         if (!Tweens.IsAnimating(dart.Node))
             Tweens.Scale(dart.Node, 1.15f, 0.15f).SetEase(Ease.InSine).SetLoops(2, LoopType.PingPong);
 
-        foreach (var part in editor.SelectedDart.dartParts)
+        foreach (var part in editor!.SelectedDart.dartParts)
         {
             if (part is null) continue;
             var item = items.GetItemInfo(part.id) ?? part;
             ChangePreviewItem(item, false);
         }
 
-        if (previewPanel.Node.ActiveSelf) previewPanel.ShowPanel(editor.SelectedDart, selected);
-        statsManager.SetStats(editor.SelectedTotals());
+        if (previewPanel.Node.ActiveSelf) previewPanel.ShowPanel(editor!.SelectedDart, selected);
+        statsManager.SetStats(editor!.SelectedTotals());
     }
 
     public void SelectPart(DartPartType part)
@@ -151,16 +167,16 @@ public sealed class LoadoutScreen : Component
     public void ClickItem(LoadoutItem card)
     {
         if (card.currItem is not { } offered || card.IsLocked()) return;
-        var current = editor.CurrentPartFor(offered);
+        var current = editor!.CurrentPartFor(offered);
         if (current is null) return;
         comparePanel.Activate(current, offered);
     }
 
     public bool SelectItem(ItemInfo selectedItem)
     {
-        if (!editor.SelectItem(selectedItem)) return false;
+        if (!editor!.SelectItem(selectedItem)) return false;
         ChangePreviewItem(selectedItem, true);
-        statsManager.SetStats(editor.SelectedTotals());
+        statsManager.SetStats(editor!.SelectedTotals());
         if (previewPanel.Node.ActiveSelf) previewPanel.ChangeItem(selectedItem, items.GetItemSprite(selectedItem.id));
         return true;
     }
@@ -194,7 +210,7 @@ public sealed class LoadoutScreen : Component
 
     public void TogglePrevieDartPanel(bool enabled)
     {
-        if (enabled) previewPanel.ShowPanel(editor.SelectedDart, editor.selectedDart);
+        if (enabled) previewPanel.ShowPanel(editor!.SelectedDart, editor!.selectedDart);
     }
 
     private void OnGridChanged() => getItemsText.SetActive(grid.ShowGetItemsHint);

@@ -48,6 +48,9 @@ public sealed class RewardsScreen : Component
     public Action<Vector2, int>? animateCoins;
     public Action<Vector2, int>? animateRating;
 
+    /// <summary>Shows the dropped chest's rarity.</summary>
+    public Action<Oche.Game.Collection.Items.Rarity>? onDrop;
+
     /// <summary>Where the proceed button leads.</summary>
     public Action? proceed;
 
@@ -131,6 +134,7 @@ public sealed class RewardsScreen : Component
         dropNotice.SetActive(dropped);
         if (!dropped || dropText is null) return;
         dropText.Text = CollectionText.Get("info_free_chest");
+        onDrop?.Invoke(payout.drop.rarity);
         Tweens.Scale(dropNotice, 1f, 0.5f).From(0f).SetDelay(1.6f).SetEase(Ease.OutBack);
     }
 }

@@ -3,6 +3,7 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Rewards;
+using Oche.Game.Content.Collection;
 using Oche.Game.Content.Theme;
 using Oche.Game.Progression.Hub;
 using Oche.Game.Shell.Navigation;
@@ -115,6 +116,7 @@ public static class MenuScene
         Oche.Game.Progression.Ladder.LadderContent.Build(menu);
 
         // Chest shop, pack opening, loadout and match result.
+        CollectionContent.Build(menu);
 
         // Missions: tasks, achievements and the notification marks.
         Missions.MissionsMenu.Build(menu);
