@@ -6,7 +6,7 @@ using Oche.Engine.UI;
 using Oche.Game.Collection.Chests;
 using Oche.Game.Collection.FreeRewards;
 using Oche.Game.Collection.Items;
-using Oche.Game.Content.Gameplay;
+using Oche.Game.Content.Theme;
 using Oche.Game.Content.Menu;
 
 namespace Oche.Game.Content.Collection;

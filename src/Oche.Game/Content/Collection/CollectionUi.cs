@@ -5,7 +5,7 @@ using Oche.Engine.Text;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
 using Oche.Game.Collection.Loadouts;
-using Oche.Game.Content.Gameplay;
+using Oche.Game.Content.Theme;
 
 namespace Oche.Game.Content.Collection;
 

@@ -5,7 +5,7 @@ using Oche.Engine.Text;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
 using Oche.Game.Collection.Loadouts;
-using Oche.Game.Content.Gameplay;
+using Oche.Game.Content.Theme;
 using Oche.Game.Content.Menu;
 
 namespace Oche.Game.Content.Collection;
@@ -72,17 +72,11 @@ internal static class LoadoutContent
         // The grid fills the rest of the body.
         float gridTop = barY - 60f;
         float gridBottom = -top + 10f;
-        var gridNode = body.AddChild("Grid");
-        gridNode.Size = new Vector2(size.X, gridTop - gridBottom);
-        gridNode.LocalPosition = new Vector2(0f, (gridTop + gridBottom) / 2f);
-        var scroll = gridNode.AddComponent<ScrollView>();
-        scroll.Movement = ScrollMovement.Elastic;
-        var hint = Ui.Localized(gridNode, "GetItems", Vector2.Zero, new Vector2(900f, 120f), 50f, CollectionArt.SoftText, "info_get_items");
-        var gridView = gridNode.AddComponent(new LoadoutGridView
+        var list = Ui.List(body, "Grid", new Vector2(0f, (gridTop + gridBottom) / 2f), new Vector2(size.X - 40f, gridTop - gridBottom), 3, GRID_CARD + 10f, 18f);
+        var hint = Ui.Localized(body, "GetItems", new Vector2(0f, (gridTop + gridBottom) / 2f), new Vector2(900f, 120f), 50f, CollectionArt.SoftText, "info_get_items");
+        var gridView = list.Node.AddComponent(new LoadoutGridView
         {
-            scrollView = scroll,
-            rowHeight = GRID_CARD + 20f,
-            columnWidth = GRID_CARD + 40f,
+            list = list,
             createCard = cell => CollectionUi.Card(cell, "Card", Vector2.Zero, new Vector2(GRID_CARD, GRID_CARD + 10f)),
         });
 

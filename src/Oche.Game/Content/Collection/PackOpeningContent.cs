@@ -3,7 +3,7 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Chests;
-using Oche.Game.Content.Gameplay;
+using Oche.Game.Content.Theme;
 using Oche.Game.Content.Menu;
 
 namespace Oche.Game.Content.Collection;

@@ -5,7 +5,7 @@ using Oche.Engine.Text;
 using Oche.Engine.UI;
 using Oche.Game.Collection.FreeRewards;
 using Oche.Game.Collection.Result;
-using Oche.Game.Content.Gameplay;
+using Oche.Game.Content.Theme;
 using Oche.Game.Content.Menu;
 
 namespace Oche.Game.Content.Collection;
