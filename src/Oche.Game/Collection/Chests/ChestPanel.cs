@@ -49,6 +49,8 @@ public sealed class ChestPanel : Component
         button.Interactable = leagueRequirment && canAfford;
         openText.SetActive(leagueRequirment);
         rewardText.Node.SetActive(leagueRequirment);
+        // A chest that waits for its league shows the league where the button would be.
+        button.Node.SetActive(leagueRequirment);
         leagueTextTop.Node.SetActive(!leagueRequirment);
         leagueTextBot.Node.SetActive(!leagueRequirment);
         if (leagueRequirment) return;

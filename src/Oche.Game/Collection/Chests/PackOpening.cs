@@ -174,6 +174,7 @@ public sealed class PackOpening : Component
         Tweens.ColorAlpha(ownedText.Node, 1f, 0.5f).SetEase(Ease.InSine).SetDelay(0.5f);
         Tweens.ColorAlpha(usedText.Node, 1f, 0.5f).SetEase(Ease.InSine).SetDelay(1f);
         Tweens.Fade(statsNode, 1f, 0.5f);
+        statsNode.LocalPosition = new Vector2(statsNode.LocalPosition.X, lootedItem.LocalPosition.Y);
         okButton.Node.SetActive(true);
         Tweens.Scale(okButton.Node, 1f, 0.5f).From(0.3f).SetEase(Ease.OutSine);
         if (conversionTextPending) Tweens.ColorAlpha(convertedText.Node, 1f, 0.5f).SetEase(Ease.InSine).SetDelay(1f);

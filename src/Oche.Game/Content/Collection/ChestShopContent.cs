@@ -48,12 +48,14 @@ internal static class ChestShopContent
             band.Node.Pivot = new Vector2(0f, 0.5f);
             var chest = Ui.Picture(offer.Node, "Chest", new Vector2(-300f, 6f), new Vector2(270f, 240f), null, Color.White);
             chest.PreserveAspect = true;
-            var name = Ui.Text(offer.Node, "Name", new Vector2(40f, 50f), new Vector2(360f, 70f), 56f, RarityColors.GetRarityColor(rarity), HorizontalAlign.Left);
-            var info = CollectionUi.IconButton(offer.Node, "Info", new Vector2(-150f, 80f), 76f, CollectionArt.INFO, Color.White);
+            var name = Ui.Text(offer.Node, "Name", new Vector2(-150f, 55f), new Vector2(300f, 70f), 56f, RarityColors.GetRarityColor(rarity), HorizontalAlign.Left);
+            name.Node.Pivot = new Vector2(0f, 0.5f);
+            var info = CollectionUi.IconButton(offer.Node, "Info", new Vector2(-175f, 95f), 70f, CollectionArt.INFO, Color.White);
 
             var buy = CollectionUi.Button(offer.Node, "Buy", new Vector2(250f, -40f), new Vector2(360f, 130f), CollectionArt.GREEN_BUTTON, CollectionArt.ButtonFallback);
             var price = Ui.Text(buy.Node, "Price", new Vector2(0f, 8f), new Vector2(300f, 80f), 58f, Color.White);
-            var open = Ui.Localized(offer.Node, "OpenText", new Vector2(-10f, -40f), new Vector2(220f, 60f), 38f, CollectionArt.SoftText, "button_open", HorizontalAlign.Left);
+            var open = Ui.Localized(offer.Node, "OpenText", new Vector2(-150f, -10f), new Vector2(220f, 56f), 36f, CollectionArt.SoftText, "button_buy", HorizontalAlign.Left);
+            open.Node.Pivot = new Vector2(0f, 0.5f);
             var top = Ui.Text(offer.Node, "LeagueTop", new Vector2(250f, -10f), new Vector2(380f, 56f), 40f, CollectionArt.SoftText);
             var bottom = Ui.Text(offer.Node, "LeagueBottom", new Vector2(250f, -70f), new Vector2(380f, 64f), 50f, CollectionArt.Gold);
 

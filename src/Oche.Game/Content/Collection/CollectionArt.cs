@@ -5,7 +5,7 @@ namespace Oche.Game.Content.Collection;
 /// <summary>The pictures and colours of the chest, loadout and result screens.</summary>
 public static class CollectionArt
 {
-    public const string PANEL = "Panel";
+    public const string PANEL = "PanelDark";
     public const string PANEL_DARK = "PanelDark";
     public const string PANEL_GLASS = "PanelGlass";
     public const string GREEN_BUTTON = "Button_Green";

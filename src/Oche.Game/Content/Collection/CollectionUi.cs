@@ -61,8 +61,8 @@ internal static class CollectionUi
         float pictureSize = MathF.Min(size.X, size.Y) * (names ? 0.72f : 0.86f);
         var content = Ui.Picture(root, "Content", new Vector2(0f, names ? size.Y * 0.1f : 0f), new Vector2(pictureSize, pictureSize), null, Color.White);
         content.PreserveAspect = true;
-        var setName = Ui.Text(root, "SetName", new Vector2(0f, -size.Y * 0.29f), new Vector2(size.X * 0.88f, size.Y * 0.12f), size.Y * 0.085f, Color.White);
-        var partName = Ui.Text(root, "PartName", new Vector2(0f, -size.Y * 0.39f), new Vector2(size.X * 0.8f, size.Y * 0.09f), size.Y * 0.065f, CollectionArt.SoftText);
+        var setName = Ui.Text(root, "SetName", new Vector2(0f, -size.Y * 0.29f), new Vector2(size.X * 0.9f, size.Y * 0.13f), size.Y * 0.115f, Color.White);
+        var partName = Ui.Text(root, "PartName", new Vector2(0f, -size.Y * 0.39f), new Vector2(size.X * 0.8f, size.Y * 0.1f), size.Y * 0.085f, CollectionArt.SoftText);
         setName.Node.SetActive(names);
         partName.Node.SetActive(names);
 

@@ -19,7 +19,7 @@ internal static class LoadoutContent
     public const float SLOT_WIDTH = 210f;
     public const float SLOT_HEIGHT = 240f;
     public const float GRID_CARD = 300f;
-    public const float DART_SCALE = 0.95f;
+    public const float DART_SCALE = 1.25f;
 
     public static LoadoutScreen Build(ScreenFrame frame)
     {
@@ -38,7 +38,7 @@ internal static class LoadoutContent
         dartNode.AddComponent(dart);
 
         var previous = CollectionUi.IconButton(body, "Previous", new Vector2(-440f, top - 120f), 100f, CollectionArt.ARROW, Color.White);
-        previous.Node.LocalScale = new Vector2(-1f, 1f);
+        previous.Node.FindChild("Icon")!.LocalRotation = 180f;
         var next = CollectionUi.IconButton(body, "Next", new Vector2(440f, top - 120f), 100f, CollectionArt.ARROW, Color.White);
         var detail = CollectionUi.IconButton(body, "Detail", new Vector2(440f, top - 10f), 80f, CollectionArt.INFO, Color.White);
 

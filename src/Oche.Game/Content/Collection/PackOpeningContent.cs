@@ -11,7 +11,7 @@ namespace Oche.Game.Content.Collection;
 /// <summary>The opening screen: the chest in the middle, the item rising out of it, its name, counts and stats.</summary>
 internal static class PackOpeningContent
 {
-    public const float CHEST_SCALE = 2f;
+    public const float CHEST_SCALE = 1.6f;
 
     public static PackOpening Build(ScreenFrame frame)
     {
@@ -21,21 +21,21 @@ internal static class PackOpeningContent
         var shade = Ui.Picture(body, "Vignette", Vector2.Zero, VirtualScreen.Size, CollectionArt.VIGNETTE, new Color(1f, 1f, 1f, 0.9f), CollectionArt.Dim);
         var bg = shade.Node.AddComponent<Button>();
 
-        var title = Ui.Text(body, "ChestName", new Vector2(0f, size.Y / 2f - 160f), new Vector2(900f, 110f), 92f, CollectionArt.Text);
+        var title = Ui.Text(body, "ChestName", new Vector2(0f, size.Y / 2f - 150f), new Vector2(900f, 110f), 92f, CollectionArt.Text);
 
-        var glow = Ui.Picture(body, "Smoke", new Vector2(0f, 120f), new Vector2(1100f, 1100f), CollectionArt.SMOKE, Color.White);
-        var shine = Ui.Picture(body, "Shine", new Vector2(0f, 260f), new Vector2(980f, 980f), CollectionArt.SHINE, new Color(1f, 1f, 1f, 0.85f));
+        var glow = Ui.Picture(body, "Smoke", new Vector2(0f, -200f), new Vector2(1300f, 1300f), CollectionArt.SMOKE, Color.White);
+        var shine = Ui.Picture(body, "Shine", new Vector2(-200f, 290f), new Vector2(900f, 900f), CollectionArt.SHINE, new Color(1f, 1f, 1f, 0.85f));
         shine.PreserveAspect = true;
 
         var chestNode = body.AddChild("Chest");
-        chestNode.LocalPosition = new Vector2(0f, -230f);
+        chestNode.LocalPosition = new Vector2(0f, -480f);
         chestNode.Size = new Vector2(360f * CHEST_SCALE, 320f * CHEST_SCALE);
         var chestButton = chestNode.AddComponent<Button>();
         var bottom = Ui.Picture(chestNode, "Base", Vector2.Zero, chestNode.Size, "ChestBase_0", Color.White);
         var top = Ui.Picture(chestNode, "Lid", Vector2.Zero, chestNode.Size, "ChestLid_0", Color.White);
 
         var particles = body.AddChild("Particles");
-        particles.LocalPosition = new Vector2(0f, -120f);
+        particles.LocalPosition = new Vector2(0f, -330f);
         var burst = particles.AddComponent(new ParticleEmitter
         {
             Sprite = SpriteLibrary.Find(CollectionArt.SPARKLE),
@@ -56,13 +56,13 @@ internal static class PackOpeningContent
         });
 
         var item = body.AddChild("LootedItem");
-        item.LocalPosition = new Vector2(0f, 260f);
-        item.Size = new Vector2(600f, 600f);
-        var content = Ui.Picture(item, "Content", Vector2.Zero, new Vector2(600f, 600f), null, Color.White);
+        item.LocalPosition = new Vector2(-200f, 290f);
+        item.Size = new Vector2(520f, 520f);
+        var content = Ui.Picture(item, "Content", Vector2.Zero, new Vector2(520f, 520f), null, Color.White);
         content.PreserveAspect = true;
 
         var glowNode = body.AddChild("Glow");
-        glowNode.LocalPosition = new Vector2(0f, 260f);
+        glowNode.LocalPosition = new Vector2(-200f, 290f);
         var glowParticles = glowNode.AddComponent(new ParticleEmitter
         {
             Sprite = SpriteLibrary.Find(CollectionArt.SPARKLE),
@@ -78,11 +78,11 @@ internal static class PackOpeningContent
             MaxParticles = 40,
         });
 
-        var name = Ui.Text(body, "ItemName", new Vector2(0f, -90f), new Vector2(1000f, 100f), 72f, Color.White);
-        var owned = Ui.Text(body, "Owned", new Vector2(-230f, -180f), new Vector2(420f, 64f), 46f, CollectionArt.SoftText);
-        var used = Ui.Text(body, "Used", new Vector2(230f, -180f), new Vector2(420f, 64f), 46f, CollectionArt.SoftText);
-        var stats = CollectionUi.Stats(body, "Stats", new Vector2(0f, -370f), 700f, 96f, 44f, out var statsNode);
-        var converted = Ui.Text(body, "Converted", new Vector2(0f, -560f), new Vector2(900f, 80f), 54f, CollectionArt.Gold);
+        var name = Ui.Text(body, "ItemName", new Vector2(0f, 620f), new Vector2(1000f, 100f), 76f, Color.White);
+        var owned = Ui.Text(body, "Owned", new Vector2(-230f, 10f), new Vector2(420f, 64f), 46f, CollectionArt.SoftText);
+        var used = Ui.Text(body, "Used", new Vector2(230f, 10f), new Vector2(420f, 64f), 46f, CollectionArt.SoftText);
+        var stats = CollectionUi.Stats(body, "Stats", new Vector2(290f, 120f), 420f, 92f, 38f, out var statsNode);
+        var converted = Ui.Text(body, "Converted", new Vector2(0f, -80f), new Vector2(900f, 80f), 56f, CollectionArt.Gold);
         var ok = CollectionUi.Button(body, "OK", new Vector2(0f, -size.Y / 2f + 130f), new Vector2(460f, 150f), CollectionArt.GREEN_BUTTON, CollectionArt.ButtonFallback, "button_ok", 64f);
 
         var opening = frame.Node.AddComponent(new PackOpening
