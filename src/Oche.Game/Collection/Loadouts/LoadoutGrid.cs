@@ -57,6 +57,13 @@ public sealed class LoadoutGrid
             if (items.GetItemInfo(sprite.Name) is { } item) list.Add(item);
         }
 
+        // Without the card pictures the grid still offers every part, in table order.
+        if (list.Count == 0 && items.itemsInfo.Count > 0)
+        {
+            Log.Warning("No card pictures for the loadout grid; listing the catalogue in table order");
+            list.AddRange(items.itemsInfo);
+        }
+
         return new LoadoutGrid(list, items.GetItemsCount, loadout.ItemUsageCount);
     }
 

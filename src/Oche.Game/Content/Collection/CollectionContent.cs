@@ -10,10 +10,13 @@ namespace Oche.Game.Content.Collection;
 /// </summary>
 public static class CollectionContent
 {
+    /// <summary>The screens built last; for tests and tools.</summary>
+    public static CollectionScreens? Last { get; private set; }
+
     public static void Build(MenuContext menu)
     {
         ArgumentNullException.ThrowIfNull(menu);
-        var hub = new MenuHubRewards(menu.Hub);
+        var hub = menu.Hub;
         var rewards = new FreeRewardsManager(hub);
         static int LeagueUnlocked() => LeagueUnlocks.Load().leagueUnlocked;
 
@@ -22,10 +25,11 @@ public static class CollectionContent
         shop.showPackOpening = () => menu.PackOpening.Screen.ShowScreen();
         opening.showShop = () => menu.ChestShop.Screen.ShowScreen();
 
-        FreeRewardsContent.Build(menu.Home, rewards, shop, menu, () => new RewardsManager(LeagueUnlocked()).coinsReward);
-        LoadoutContent.Build(menu.Loadout);
+        var free = FreeRewardsContent.Build(menu.Home, rewards, shop, menu, () => new RewardsManager(LeagueUnlocked()).coinsReward);
+        var loadout = LoadoutContent.Build(menu.Loadout);
         var result = ResultContent.Build(menu.MatchResult, menu, rewards, hub);
         result.dartBoardSprite = idx => menu.Hub.leagueScreen?.GetDartBoardSprite(idx);
         result.backgroundSprite = idx => menu.Hub.leagueScreen?.GetBackgroundsSprite(idx);
+        Last = new CollectionScreens(shop, opening, free, loadout, result, rewards);
     }
 }

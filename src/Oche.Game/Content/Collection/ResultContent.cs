@@ -66,7 +66,7 @@ internal static class ResultContent
             freeRewards = rewards,
             animateCoins = (from, n) => menu.Rewards.AnimateCoins(from, n),
             animateRating = (from, n) => menu.Rewards.AnimateRating(from, n),
-            proceed = () => menu.Screens.BackToMenu(),
+            proceed = () => Oche.Game.Shell.Navigation.ScreenManger.SwitchScreen(menu.Home.Screen, -1f, true),
         });
         screen.onDrop = rarity => gift.Sprite = SpriteLibrary.Find("Chest_" + (int)rarity);
         frame.Screen.OnScreenActivated.AddListener(() => screen.Show());
