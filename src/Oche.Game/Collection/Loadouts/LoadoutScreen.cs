@@ -87,7 +87,8 @@ public sealed class LoadoutScreen : Component
         SetLoadoutDart(0);
         grid.Sort();
         styleControls?.Invoke(this);
-        Tweens.DelayedCall(0.5f, () => { if (MenuTutorial.IsCompleted()) HighlightItem(DartPartType.TIP); }, Node);
+        // Timed on the grid, not the screen: a screen with tweens of its own counts as mid-switch.
+        Tweens.DelayedCall(0.5f, () => { if (MenuTutorial.IsCompleted()) HighlightItem(DartPartType.TIP); }, gridView.Node);
         return true;
     }
 

@@ -149,6 +149,21 @@ public sealed class CollectionScreensTests : IDisposable
         Assert.True(screen.editor.SelectedTotals().stability > before);
     }
 
+    [Fact]
+    public void The_shop_and_the_loadout_let_the_player_go_back_as_soon_as_they_have_settled()
+    {
+        _menu.Start();
+        foreach (var frame in new[] { _menu.Menu.ChestShop, _menu.Menu.Loadout })
+        {
+            Open(_ => frame);
+            Assert.Same(frame.Screen, ScreenManger.activeScreen);
+            ScreenManger.s_PreviousScreen();
+            _menu.Host.Step();
+            _menu.Settle();
+            Assert.Same(_menu.Menu.Home.Screen, ScreenManger.activeScreen);
+        }
+    }
+
     private Oche.Game.Collection.Loadouts.LoadoutItem FindShownCard(Oche.Game.Collection.Loadouts.LoadoutScreen screen, string id)
     {
         for (int i = 0; i < 30; i++)
