@@ -13,6 +13,9 @@ internal static class RaylibInput
     /// <summary>When set, replaces the mouse (window tests script their touches through it).</summary>
     public static Func<(Vector2 Virtual, bool Down)?>? Script { get; set; }
 
+    /// <summary>When set, a key also counts as held while this says so (window tests press keys through it).</summary>
+    public static Func<Key, bool>? KeyScript { get; set; }
+
     public static void Read(InputState input, in Letterbox box)
     {
         input.BeginFrame();
@@ -30,7 +33,7 @@ internal static class RaylibInput
 
         foreach (var (key, rk) in Map)
         {
-            input.SetKey(key, Raylib.IsKeyDown(rk));
+            input.SetKey(key, Raylib.IsKeyDown(rk) || KeyScript?.Invoke(key) == true);
             if (Raylib.IsKeyPressedRepeat(rk)) input.PressKey(key);
         }
 
