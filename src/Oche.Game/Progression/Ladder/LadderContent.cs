@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oche.Engine.Graphics;
 using Oche.Engine.UI;
 using Oche.Game.Content.Menu;
 using Oche.Game.Content.Theme;
@@ -39,6 +40,8 @@ public static class LadderContent
         {
             var cell = parent.AddChild("LadderRow");
             cell.Size = new Vector2(rowWidth, LeagueRow.RowSize.Y);
+            // Drawn once into a picture of its own, a row scrolls as one quad.
+            cell.AddComponent<CachedLayer>();
             cell.AddComponent<LeagueRow>();
             return cell;
         };

@@ -264,9 +264,9 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
         if (_offering) priceText.Text = LeagueTexts.UnlockPrice(price);
     }
 
+    // The league's own logo; its board group shows in the board picture beside it.
     private void SetGraphics(int idx)
     {
-        ribbon.Node.Color = LeagueUi.GroupAccents[LeagueTable.DartBoardGroup(idx)];
         logo.Sprite = (uint)idx < (uint)leagueLogos.Length ? leagueLogos[idx] : null;
     }
 

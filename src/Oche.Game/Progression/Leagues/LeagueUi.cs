@@ -11,9 +11,6 @@ namespace Oche.Game.Progression.Leagues;
 /// <summary>The theme's builders as the league card and the ladder row use them.</summary>
 internal static class LeagueUi
 {
-    /// <summary>Ribbon tints of the three board groups: the teal, violet and gold of the theme.</summary>
-    public static readonly Color[] GroupAccents = [Palette.Rarity(2), Palette.Rarity(3), Palette.Gold];
-
     /// <summary>A locked league's logo: greyed, so the lock over it reads first.</summary>
     public static Color LockedLogo => Palette.TextSubtle.WithAlpha(0.55f);
 

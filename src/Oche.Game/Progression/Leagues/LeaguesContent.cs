@@ -40,6 +40,9 @@ public static class LeaguesContent
         {
             var cell = parent.AddChild("LeagueCard");
             cell.Size = new Vector2(cardWidth, LeaguePanel.CardSize.Y);
+            // A card is a dozen pictures and texts that only change when it shows another
+            // league: drawn once into a picture of its own, it scrolls as one quad.
+            cell.AddComponent<CachedLayer>();
             screen.AddPanel(cell.AddComponent<LeaguePanel>());
             return cell;
         };
