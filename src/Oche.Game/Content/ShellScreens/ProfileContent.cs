@@ -8,6 +8,7 @@ using Oche.Game.Content.Theme;
 using Oche.Game.Match.Display;
 using Oche.Game.Progression.ProfileScreen;
 using Oche.Game.Shell.Localization;
+using Oche.Game.Shell.Preferences;
 using Oche.Game.Shell.Sound;
 
 namespace Oche.Game.Content.ShellScreens;
@@ -54,14 +55,18 @@ public static class ProfileContent
         float statsY = card.LocalPosition.Y - PlayerCard.Y / 2f - 20f - StatsCard.Y / 2f;
         var stats = Widgets.Card(body, "StatsCard", new Vector2(0f, statsY), StatsCard, "info_statistics");
         var statTexts = new Label[StatKeys.Length];
+        var captions = new Label[StatKeys.Length];
         for (int k = 0; k < StatKeys.Length; k++)
         {
             var cell = stats.AddChild("Stat" + k);
             cell.LocalPosition = new Vector2(-230f + 460f * (k % 2), 28f - 124f * (k / 2));
             statTexts[k] = Ui.Text(cell, "Value", new Vector2(0f, 22f), new Vector2(400f, 62f), 58f, Color.White);
             statTexts[k].Literal = true;
-            Widgets.Caption(cell, "Caption", new Vector2(0f, -32f), new Vector2(420f, 46f), 32f, ShellArt.SoftText, StatKeys[k]);
+            captions[k] = Widgets.Caption(cell, "Caption", new Vector2(0f, -32f), new Vector2(420f, 46f), 32f, ShellArt.SoftText, StatKeys[k]).textComponent!;
         }
+
+        // Four captions of one grid: one size for all of them.
+        stats.AddComponent(new TextsAutosizeController { texts = captions });
 
         float gridY = statsY - StatsCard.Y / 2f - 20f - GridCard.Y / 2f;
         var gridCard = Widgets.Card(body, "PicturesCard", new Vector2(0f, gridY), GridCard, "info_choose_picture");
@@ -114,7 +119,7 @@ public static class ProfileContent
 
         // Both faces draw every character a name may hold; the listener keeps the field in the
         // face of the language it is shown in.
-        field.TextLabel.Node.AddComponent<Oche.Game.Shell.Preferences.FontChangeListener>();
+        field.TextLabel.Node.AddComponent<FontChangeListener>();
         field.TextLabel.Node.Color = ShellArt.InputText;
         field.Placeholder.Node.Color = ShellArt.InputText with { A = 0.45f };
         field.Caret.Node.Color = ShellArt.InputText;

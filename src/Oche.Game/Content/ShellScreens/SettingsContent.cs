@@ -35,8 +35,10 @@ public static class SettingsContent
         float top = body.Size.Y / 2f;
 
         var sound = Widgets.Card(body, "SoundCard", new Vector2(0f, top - 30f - SoundCard.Y / 2f), SoundCard, "info_sound");
-        var (musicButton, musicIcon, musicSlider) = VolumeRow(sound, "Music", 60f, "info_music", ShellArt.MUSIC_ON, ShellArt.MUSIC_OFF);
-        var (effectsButton, effectsIcon, effectsSlider) = VolumeRow(sound, "Effects", -160f, "info_effects", ShellArt.SOUND_ON, ShellArt.SOUND_OFF);
+        var (musicButton, musicIcon, musicSlider, musicLabel) = VolumeRow(sound, "Music", 60f, "info_music", ShellArt.MUSIC_ON, ShellArt.MUSIC_OFF);
+        var (effectsButton, effectsIcon, effectsSlider, effectsLabel) = VolumeRow(sound, "Effects", -160f, "info_effects", ShellArt.SOUND_ON, ShellArt.SOUND_OFF);
+        // The two row captions read as a pair: one size for both, whichever is longer in the language.
+        sound.AddComponent(new TextsAutosizeController { texts = [musicLabel, effectsLabel] });
         var panel = sound.AddComponent(new SettingsPanel
         {
             musicSlider = musicSlider,
@@ -79,7 +81,7 @@ public static class SettingsContent
         return new SettingsParts(panel, chooser, musicButton, effectsButton, replay, developer);
     }
 
-    private static (Button Mute, TwoStatesImage Icon, Slider Slider) VolumeRow(Node card, string name, float y, string key, string onIcon, string offIcon)
+    private static (Button Mute, TwoStatesImage Icon, Slider Slider, Label Label) VolumeRow(Node card, string name, float y, string key, string onIcon, string offIcon)
     {
         var row = card.AddChild(name);
         row.LocalPosition = new Vector2(0f, y);
@@ -89,8 +91,8 @@ public static class SettingsContent
             activeSprite = SpriteLibrary.Find(onIcon),
             innactiveSprite = SpriteLibrary.Find(offIcon),
         });
-        Widgets.Caption(row, "Label", new Vector2(90f, 45f), new Vector2(560f, 64f), ROW_LABEL_FONT, ShellArt.Text, key, HorizontalAlign.Left);
+        var label = Widgets.Caption(row, "Label", new Vector2(90f, 45f), new Vector2(560f, 64f), ROW_LABEL_FONT, ShellArt.Text, key, HorizontalAlign.Left);
         var slider = Widgets.VolumeSlider(row, "Slider", new Vector2(90f, -35f), new Vector2(540f, 34f));
-        return (mute, icon, slider);
+        return (mute, icon, slider, label.textComponent!);
     }
 }
