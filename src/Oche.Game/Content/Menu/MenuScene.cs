@@ -124,6 +124,9 @@ public static class MenuScene
         // Profile, settings and the debug menu.
         ShellScreens.ShellScreensContent.Build(menu);
 
+        // The first visit's tutorial, over everything above.
+        FirstVisit.MenuTutorialContent.Build(menu, CollectionContent.Last!);
+
         Last = menu;
     }
 

@@ -1,0 +1,20 @@
+using Oche.Engine.Scene;
+using Oche.Engine.UI;
+using Oche.Game.Tutorial;
+
+namespace Oche.Game.Content.FirstVisit;
+
+/// <summary>What the menu tutorial's builder made: the controller, its background, panel, pointer and every step.</summary>
+public sealed record MenuTutorialParts(
+    Oche.Game.Tutorial.MenuTutorial Tutorial,
+    Node Background,
+    Label Instruction,
+    TutorialCursor Cursor,
+    RewardTutorial Rewards,
+    RewardTutorial Coins,
+    ClickShop Shop,
+    ClickShop Chest,
+    LoadoutTutorial Loadout,
+    LoadoutTutorial Equip,
+    RewardTutorial Leagues,
+    RewardTutorial Done);
