@@ -38,6 +38,8 @@ public static class MissionsContent
         strip.LocalPosition = new Vector2(0f, tabY);
         strip.Size = new Vector2(TAB_WIDTH, TAB_HEIGHT);
         Ui.Panel(strip, "Base", Vector2.Zero, strip.Size, MissionsArt.TAB, Color.White, Palette.PanelFallback);
+        // The strip changes only when the tab does: one cached picture.
+        strip.AddComponent<CachedLayer>();
         var raised = Ui.Panel(strip, "Raised", new Vector2(TAB_WIDTH / 4f, 0f), new Vector2(TAB_WIDTH / 2f - Spacing.Tiny, TAB_HEIGHT - Spacing.Tiny), MissionsArt.TAB_SELECTED, Color.White, Palette.Teal).Node;
         var tasksTab = Tab(body, "TasksTab", new Vector2(-TAB_WIDTH / 4f, tabY), MissionsArt.TASKS_ICON, "info_tasks");
         var achievementsTab = Tab(body, "AchievementsTab", new Vector2(TAB_WIDTH / 4f, tabY), MissionsArt.ACHIEVEMENTS_ICON, "info_achievements");
@@ -70,6 +72,8 @@ public static class MissionsContent
         }
 
         tasksScroll.Content.Size = new Vector2(size.X, y);
+        // Still until it scrolls, a claim lands or a countdown ticks over a minute: drawn once, shown as one picture.
+        tasksScroll.Node.AddComponent<CachedLayer>();
 
         // Nineteen achievements: a list that keeps only the rows in sight and rebinds them as it scrolls.
         var achievementsList = Ui.List(body, "AchievementsList", listAt, listSize, columns: 1, cellHeight: ROW_HEIGHT, gap: ROW_GAP);
@@ -82,6 +86,7 @@ public static class MissionsContent
         };
         achievementsList.BindCell = (cell, index) => cell.GetComponent<AchievementRowView>()?.Bind(achievements.achievementRows[index]);
         achievementsList.Count = achievements.achievementRows.Length;
+        achievementsList.Node.AddComponent<CachedLayer>();
         // The list's scroll bar follows the list on and off.
         var achievementsBar = body.FindChild("AchievementsListBar");
 
