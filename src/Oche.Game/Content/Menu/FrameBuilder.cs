@@ -10,7 +10,8 @@ namespace Oche.Game.Content.Menu;
 /// <summary>Builds one screen's frame: the full-screen screen node, its title and the body for its contents.</summary>
 internal static class FrameBuilder
 {
-    public static ScreenFrame Build(Node screens, string name, string? titleKey, BackButtonAction back, PanelType panel, bool bottomBar, bool settings)
+    public static ScreenFrame Build(Node screens, string name, string? titleKey, BackButtonAction back, PanelType panel, bool bottomBar, bool settings,
+        bool titleBand = false)
     {
         var node = screens.AddChild(name + "Screen");
         node.LocalPosition = VirtualScreen.Center;
@@ -33,6 +34,12 @@ internal static class FrameBuilder
             title = Ui.Localized(node, "Title", new Vector2(0f, titleY), new Vector2(VirtualScreen.Width - 2f * (BACK_SIZE + 60f), TITLE_HEIGHT - 20f),
                 TITLE_FONT, MenuArt.TitleText, titleKey);
             screen.backButtonPosition = new Vector2(-VirtualScreen.Width / 2f + 40f + BACK_SIZE / 2f, titleY);
+            top -= TITLE_HEIGHT;
+        }
+        else if (titleBand)
+        {
+            // A screen that heads its contents itself still keeps their place under the bar.
+            screen.backButtonPosition = new Vector2(-VirtualScreen.Width / 2f + 40f + BACK_SIZE / 2f, top - TITLE_HEIGHT / 2f);
             top -= TITLE_HEIGHT;
         }
         else

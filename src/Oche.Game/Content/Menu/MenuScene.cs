@@ -88,7 +88,7 @@ public static class MenuScene
             ChestShop = FrameBuilder.Build(screens, "ChestShop", "info_shop", BackButtonAction.TO_MENU, PanelType.PRESENT, bottomBar: true, settings: true),
             PackOpening = FrameBuilder.Build(screens, "PackOpening", null, BackButtonAction.NONE, PanelType.NONE, bottomBar: false, settings: false),
             Loadout = FrameBuilder.Build(screens, "Loadout", "info_loadout", BackButtonAction.TO_MENU, PanelType.PRESENT, bottomBar: true, settings: true),
-            MatchResult = FrameBuilder.Build(screens, "MatchResult", "info_rewards", BackButtonAction.NONE, PanelType.PRESENT, bottomBar: false, settings: false),
+            MatchResult = FrameBuilder.Build(screens, "MatchResult", null, BackButtonAction.NONE, PanelType.PRESENT, bottomBar: false, settings: false, titleBand: true),
             Profile = FrameBuilder.Build(screens, "Profile", "info_profile", BackButtonAction.TO_PREVIOUS, PanelType.PRESENT, bottomBar: false, settings: false),
             Settings = FrameBuilder.Build(screens, "Settings", "info_settings", BackButtonAction.TO_PREVIOUS, PanelType.PRESENT, bottomBar: false, settings: false),
             Debug = FrameBuilder.Build(screens, "Debug", "info_debug", BackButtonAction.TO_PREVIOUS, PanelType.NONE, bottomBar: false, settings: false),

@@ -45,6 +45,24 @@ public sealed class ScreenSwitchTests
     }
 
     [Fact]
+    public void A_tap_during_a_switch_lands_on_the_click_blocker()
+    {
+        using var f = new MenuSceneFixture().Start();
+        f.Settle();
+        var tabs = f.Menu.BottomBar.tabs;
+
+        tabs[0].button!.Click();
+        f.Host.Seconds(f.Fade); // the shop is coming in, input still blocked
+        f.Host.Tap(tabs[1].button!.Node.Position);
+        f.Settle();
+
+        Assert.Same(f.Menu.ChestShop.Screen, ScreenManger.activeScreen);
+        f.Host.Tap(tabs[1].button!.Node.Position);
+        f.Settle();
+        Assert.Same(f.Menu.Loadout.Screen, ScreenManger.activeScreen);
+    }
+
+    [Fact]
     public void Back_is_one_level_deep_and_plays_the_reversed_animation()
     {
         using var f = new MenuSceneFixture().Start();
