@@ -27,7 +27,7 @@ namespace Oche.Desktop.Storage;
 /// it (none of the batch) or after it (all of it).
 /// </para>
 /// </summary>
-public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreCopies, IDisposable
 {
     public const string FileName = "settings.db";
 
@@ -98,6 +98,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public int UnsavedCount => _unsaved.Count + (_wipeUnsaved ? 1 : 0);
 
     public IReadOnlyCollection<string> Keys => _cache.Keys;
+
+    public int Count => _cache.Count;
 
     internal SqliteConnection? ConnectionForTests => _connection;
 
@@ -186,6 +188,41 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>True while a batch is open: writes then wait for its commit.</summary>
     public bool InBatch => _batches.IsActive;
+
+    /// <summary>
+    /// Copies the whole database, as it is committed now, to a new "settings.db.reset-…" file
+    /// beside it (SQLite's online backup, so the copy is consistent even with the WAL in use)
+    /// and keeps only the newest <see cref="ResetCopies.Kept"/> copies. Changes the disk has
+    /// refused so far are not in the file and so not in the copy; they are tried once more first.
+    /// </summary>
+    public string? CopyAside()
+    {
+        if (_connection is null || _disposed) return null;
+        if (UnsavedCount > 0 && !_batches.IsActive && TryFlushUnsaved()) Recovered();
+
+        string? target = null;
+        try
+        {
+            target = ResetCopies.NextName(FilePath, DateTime.Now);
+            using (var copy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = target, Pooling = false }.ToString()))
+            {
+                copy.Open();
+                _connection.BackupDatabase(copy);
+                // A copy is one self-contained file, whatever the original's journal is.
+                using var journal = copy.CreateCommand();
+                journal.CommandText = "PRAGMA journal_mode = DELETE";
+                journal.ExecuteNonQuery();
+            }
+            foreach (var old in ResetCopies.Prune(FilePath)) Log.Info($"Settings: older copy {old} deleted; the newest {ResetCopies.Kept} are kept.");
+            return target;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings: a copy of {FilePath} could not be written to {target ?? "its folder"} ({e.Message}).");
+            if (target is not null && File.Exists(target)) TryDelete(target);
+            return null;
+        }
+    }
 
     public void Dispose()
     {
@@ -488,6 +525,18 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             Log.Error($"Settings file {path} is damaged ({reason.Message}) and could not be moved aside ({e.Message}).");
             return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings: the unfinished copy {path} could not be removed ({e.Message}).");
         }
     }
 

@@ -19,6 +19,9 @@ public interface IKeyValueStore
     /// <summary>Removes every key.</summary>
     void DeleteAll();
 
+    /// <summary>How many keys the store holds; 0 on a fresh installation.</summary>
+    int Count { get; }
+
     /// <summary>
     /// Opens a batch: the writes that follow (through this store) read back at once but are kept
     /// together, and <see cref="KeyValueBatch.Commit"/> saves all of them in one go. Disposing the

@@ -49,6 +49,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    public int Count => _values.Count;
+
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -24,4 +24,17 @@ public static class Settings
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
     public static KeyValueBatch BeginBatch() => _store.BeginBatch();
+
+    /// <summary>
+    /// Wipes the whole store, after the store has kept a copy of what it held when it can (see
+    /// <see cref="IStoreCopies"/>). Returns where that copy is, or null when there was nothing to
+    /// keep or the store keeps no copies (in memory). The caller logs why it wiped and where the
+    /// copy is, so the player can get their data back.
+    /// </summary>
+    public static string? WipeKeepingCopy()
+    {
+        string? copy = _store.Count > 0 && _store is IStoreCopies copies ? copies.CopyAside() : null;
+        _store.DeleteAll();
+        return copy;
+    }
 }

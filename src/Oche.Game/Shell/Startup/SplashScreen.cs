@@ -8,6 +8,7 @@ using Oche.Engine.Storage;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
 using Oche.Game.Progression.Profile;
+using Oche.Game.Shell.Sound;
 using Oche.Game.Tutorial;
 
 namespace Oche.Game.Shell.Startup;
@@ -31,6 +32,16 @@ public sealed class SplashScreen : Component
     public const float MAX_LOAD_DURATION = 4.5f;
     public const int MIN_TICKS = 4;
     public const int MAX_TICKS = 14;
+
+    /// <summary>
+    /// What start-up and the sound service write before the first frame; a store with only these
+    /// holds nothing of the player's progress.
+    /// </summary>
+    private static readonly string[] StartupKeys =
+    [
+        VersionControl.key, MenuTutorial.TEMP_TUTORIAL_KEY, FIRST_LOAD_KEY,
+        SoundBoard.MUSIC_KEY, SoundBoard.EFFECTS_KEY, SoundBoard.MUSIC_ENABLED_KEY,
+    ];
 
     private const float LoaderDelay = 0.1f;
 
@@ -71,7 +82,7 @@ public sealed class SplashScreen : Component
         nextScene = MENU_SCENE;
         if (!MenuTutorial.IsCompleted())
         {
-            Settings.DeleteAll();
+            WipeForTutorial();
             // The wipe took the data version with it. Without it the next start would see a
             // mismatch and wipe again, and nothing the player earns would ever survive a restart.
             Settings.SetInt(VersionControl.key, versionControl?.version ?? VersionControl.BUILT_IN_VERSION);
@@ -85,6 +96,26 @@ public sealed class SplashScreen : Component
         Node.StartRoutine(Loader());
         Node.StartRoutine(ProgressDisplay());
         Node.StartRoutine(Release());
+    }
+
+    /// <summary>
+    /// Wipes the store so the first-run tutorial starts clean, keeping a copy first unless the
+    /// store holds nothing but start-up's own bookkeeping (a fresh installation, or right after a
+    /// version wipe): a copy of that would only push an older, useful copy out.
+    /// </summary>
+    private static void WipeForTutorial()
+    {
+        int bookkeeping = 0;
+        foreach (var key in StartupKeys)
+            if (Settings.HasKey(key)) bookkeeping++;
+        if (Settings.Store.Count == bookkeeping)
+        {
+            Settings.DeleteAll();
+            return;
+        }
+
+        string? copy = Settings.WipeKeepingCopy();
+        Log.Warning($"Start-up: the first-run tutorial is not completed, so the store was wiped to start it afresh; {VersionControl.KeptWhere(copy)}");
     }
 
     private IEnumerator<object?> Loader()

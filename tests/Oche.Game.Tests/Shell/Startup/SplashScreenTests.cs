@@ -25,6 +25,8 @@ public sealed class SplashScreenTests : IDisposable
     [Fact]
     public void A_new_player_goes_to_the_tutorial_match_with_the_store_wiped()
     {
+        // This build's data, so it is the first-run wipe that takes it, not the version check.
+        Settings.SetInt(VersionControl.key, VersionControl.BUILT_IN_VERSION);
         Settings.SetInt("coins", 900);
         Settings.SetString("playerName", "Left over");
 
@@ -33,11 +35,23 @@ public sealed class SplashScreenTests : IDisposable
 
         Assert.False(Settings.HasKey("coins"));
         Assert.False(Settings.HasKey("playerName"));
+        Assert.True(_run.Scope.Logged(LogLevel.Warning, "first-run tutorial is not completed, so the store was wiped"));
         Assert.Equal(0, Settings.GetInt(SplashScreen.FIRST_LOAD_KEY, -1));
         Assert.Equal(SplashScreen.GAMEPLAY_SCENE, _run.Splash.nextScene);
         Assert.True(_run.RunToNextScene());
         Assert.Equal(StartupFixture.GameplayName, _run.CurrentScene);
         Assert.NotNull(_run.Host.Find("GameplayMarker"));
+    }
+
+    [Fact]
+    public void A_fresh_installation_goes_to_the_tutorial_without_a_warning()
+    {
+        _run.Start();
+        _run.Host.Step();
+
+        Assert.Equal(SplashScreen.GAMEPLAY_SCENE, _run.Splash.nextScene);
+        Assert.False(_run.Scope.Logged(LogLevel.Warning, "wiped"));
+        Assert.False(_run.Scope.Logged(LogLevel.Warning, "Reset because"));
     }
 
     [Fact]

@@ -14,21 +14,24 @@ public sealed class VersionControlTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    public static TheoryData<string?> OtherVersions => new()
+    public static TheoryData<string?, LogLevel, string> OtherVersions => new()
     {
-        null,                // a fresh installation: nothing stored
-        "0",                 // an older build
-        "7",                 // a newer build
-        "text:one",          // a damaged value
+        { null, LogLevel.Warning, "no version stored" },              // keys but no version
+        { "0", LogLevel.Warning, "stored version 0" },                // an older build
+        { "7", LogLevel.Warning, "stored version 7" },                // a newer build
+        { "text:one", LogLevel.Error, "damaged: the text \"one\"" },  // damage, not a version
+        { "text:1", LogLevel.Error, "damaged: the text \"1\"" },
+        { "real:1", LogLevel.Error, "damaged: a real number (1)" },
     };
 
     [Theory]
     [MemberData(nameof(OtherVersions))]
-    public void Any_other_stored_version_wipes_everything_and_records_this_one(string? stored)
+    public void Any_other_stored_version_wipes_everything_and_records_this_one(string? stored, LogLevel level, string why)
     {
         if (stored is { } s)
         {
             if (s.StartsWith("text:", StringComparison.Ordinal)) Settings.SetString(VersionControl.key, s[5..]);
+            else if (s.StartsWith("real:", StringComparison.Ordinal)) Settings.SetFloat(VersionControl.key, float.Parse(s[5..], System.Globalization.CultureInfo.InvariantCulture));
             else Settings.SetInt(VersionControl.key, int.Parse(s, System.Globalization.CultureInfo.InvariantCulture));
         }
 
@@ -40,7 +43,17 @@ public sealed class VersionControlTests : IDisposable
         Assert.False(Settings.HasKey("coins"));
         Assert.False(Settings.HasKey("loadout"));
         Assert.Equal(VersionControl.BUILT_IN_VERSION, Settings.GetInt(VersionControl.key, -1));
-        Assert.True(_scope.Logged(LogLevel.Warning, "Reset because of saved version didnt match"));
+        Assert.True(_scope.Logged(level, "Reset because of saved version didnt match"));
+        Assert.True(_scope.Logged(level, why));
+    }
+
+    [Fact]
+    public void A_fresh_installation_records_the_version_without_a_warning()
+    {
+        Assert.True(VersionControl.Check(VersionControl.BUILT_IN_VERSION));
+        Assert.Equal(VersionControl.BUILT_IN_VERSION, Settings.GetInt(VersionControl.key, -1));
+        Assert.True(_scope.Logged(LogLevel.Information, "fresh installation"));
+        Assert.False(_scope.Logged(LogLevel.Warning, "Reset because"));
     }
 
     [Fact]
