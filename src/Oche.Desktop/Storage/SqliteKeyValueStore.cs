@@ -99,7 +99,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreCopies, 
 
     public IReadOnlyCollection<string> Keys => _cache.Keys;
 
-    public int Count => _cache.Count;
+    public int Count => _cache.Count - (_cache.ContainsKey(PendingHistoryKey) ? 1 : 0);
 
     internal SqliteConnection? ConnectionForTests => _connection;
 
