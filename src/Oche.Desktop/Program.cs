@@ -63,8 +63,21 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
-        var paths = DataPaths.Resolve(options);
-        paths.TryCreate();
+        if (DataPaths.TryResolve(options, Environment.GetEnvironmentVariable, out var problem) is not { } paths)
+        {
+            Console.Error.WriteLine($"oche: {problem}");
+            return DataFolderLock.CannotWriteExitCode;
+        }
+
+        // Before the log: a second game on this folder, or a folder that cannot be written,
+        // stops here with one line and leaves every file as it was.
+        using var folderLock = DataFolderLock.TryAcquire(paths, out var refused, out var why);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"oche: {why}");
+            return refused;
+        }
+
         using var log = new FileLogSink(paths.LogFile);
         var previousSink = Log.Sink;
         Log.Sink = log;
@@ -87,6 +100,8 @@ internal static class Program
 
     private static int RunWithLog(DesktopOptions options, DataPaths paths, FileLogSink log)
     {
+        // From here on a SIGTERM or Ctrl+C closes the game as its window would.
+        using var signals = new ShutdownSignals();
         Log.Info($"Oche starting; data in {paths.DataDirectory}, log in {log.FilePath}");
         string contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         GameBoot.RegisterScenes(App.Scenes);
@@ -107,6 +122,7 @@ internal static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfter = options.ScreenshotAfterSeconds,
             MaxFrames = options.Frames ?? 0,
+            StopRequested = () => signals.IsRequested,
             Unthrottled = options.Frames is not null,
         };
 
@@ -136,7 +152,11 @@ internal static class Program
         }
 
         host.Run();
-        Log.Info($"Oche closing after {host.FramesDrawn} frames");
+        Log.Info(signals.Received is { } signal
+            ? $"Oche closing on {signal} after {host.FramesDrawn} frames"
+            : $"Oche closing after {host.FramesDrawn} frames");
+        ownedStore.Dispose();
+        if (store.IsPersistent) Log.Info($"Settings saved and checkpointed in {store.FilePath}");
         return 0;
     }
 

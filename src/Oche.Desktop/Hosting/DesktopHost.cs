@@ -111,7 +111,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window is closed, the game quits, the screenshot is saved or the frame limit is reached.</summary>
     public void Run()
     {
-        while (_open && !Raylib.WindowShouldClose() && !App.QuitRequested)
+        while (_open && !Raylib.WindowShouldClose() && !App.QuitRequested && _settings.StopRequested?.Invoke() != true)
         {
             RunFrame();
             if (_settings.MaxFrames > 0 && FramesDrawn >= _settings.MaxFrames) break;

@@ -21,4 +21,7 @@ public sealed record HostSettings
     public bool Unthrottled { get; init; }
 
     public string Title { get; init; } = "Oche";
+
+    /// <summary>Asked once a frame; true ends the run as closing the window does (a SIGTERM, say).</summary>
+    public Func<bool>? StopRequested { get; init; }
 }

@@ -25,11 +25,24 @@ public sealed record DataPaths(string DataDirectory, string StateDirectory)
     /// <summary>Resolves the folders from the options and the process environment.</summary>
     public static DataPaths Resolve(DesktopOptions options) => Resolve(options, Environment.GetEnvironmentVariable);
 
-    /// <summary>Resolves the folders with <paramref name="environment"/> standing for the process environment.</summary>
-    public static DataPaths Resolve(DesktopOptions options, Func<string, string?> environment)
+    /// <summary>
+    /// Resolves the folders with <paramref name="environment"/> standing for the process
+    /// environment; throws <see cref="InvalidOperationException"/> when there is no home to put
+    /// them in (see <see cref="TryResolve"/>).
+    /// </summary>
+    public static DataPaths Resolve(DesktopOptions options, Func<string, string?> environment) =>
+        TryResolve(options, environment, out var problem) ?? throw new InvalidOperationException(problem);
+
+    /// <summary>
+    /// The folders, or null with the reason when a folder would need the home folder and HOME is
+    /// not set (or not an absolute path). There is no fallback to a shared place such as /tmp:
+    /// saves there would be anybody's, and lost at the next clean-up.
+    /// </summary>
+    public static DataPaths? TryResolve(DesktopOptions options, Func<string, string?> environment, out string problem)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(environment);
+        problem = string.Empty;
 
         if (options.DataDirectory is { } explicitFolder)
         {
@@ -37,10 +50,18 @@ public sealed record DataPaths(string DataDirectory, string StateDirectory)
             return new DataPaths(full, full);
         }
 
-        var home = Home(environment);
-        return new DataPaths(
-            Path.Combine(BaseDirectory(environment, "XDG_DATA_HOME", home, ".local/share"), AppFolder),
-            Path.Combine(BaseDirectory(environment, "XDG_STATE_HOME", home, ".local/state"), AppFolder));
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home)) home = null;
+        var data = BaseDirectory(environment, "XDG_DATA_HOME", home, ".local/share");
+        var state = BaseDirectory(environment, "XDG_STATE_HOME", home, ".local/state");
+        if (data is null || state is null)
+        {
+            var missing = data is null ? "XDG_DATA_HOME" : "XDG_STATE_HOME";
+            problem = $"no folder for saves: HOME is not set to an absolute path, and neither is {missing}; set HOME, or start with --data-dir DIR";
+            return null;
+        }
+
+        return new DataPaths(Path.Combine(data, AppFolder), Path.Combine(state, AppFolder));
     }
 
     /// <summary>Creates both folders; false (with an error logged) when one cannot be made.</summary>
@@ -59,20 +80,11 @@ public sealed record DataPaths(string DataDirectory, string StateDirectory)
         }
     }
 
-    private static string BaseDirectory(Func<string, string?> environment, string variable, string home, string fallback)
+    private static string? BaseDirectory(Func<string, string?> environment, string variable, string? home, string fallback)
     {
         // The XDG rules say a relative value is invalid and must be ignored.
         var value = environment(variable);
-        return !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value)
-            ? value
-            : Path.Combine(home, fallback);
-    }
-
-    private static string Home(Func<string, string?> environment)
-    {
-        var home = environment("HOME");
-        if (!string.IsNullOrEmpty(home) && Path.IsPathFullyQualified(home)) return home;
-        var profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return string.IsNullOrEmpty(profile) ? Path.GetTempPath() : profile;
+        if (!string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value)) return value;
+        return home is null ? null : Path.Combine(home, fallback);
     }
 }

@@ -15,16 +15,22 @@ public static class DamagedFiles
     /// </summary>
     public static string MoveAside(string path, DateTime now, params string[] sidecarSuffixes)
     {
-        ArgumentNullException.ThrowIfNull(sidecarSuffixes);
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var n = 1; Taken(target, sidecarSuffixes); n++) target = $"{path}.damaged-{stamp}-{n}";
-
+        var target = FreeName(path, now, sidecarSuffixes);
         if (File.Exists(path)) File.Move(path, target);
         foreach (var suffix in sidecarSuffixes)
         {
             if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
         }
+        return target;
+    }
+
+    /// <summary>"&lt;path&gt;.damaged-yyyyMMdd-HHmmss", numbered when that name (or one of its sidecars) is taken.</summary>
+    public static string FreeName(string path, DateTime now, params string[] sidecarSuffixes)
+    {
+        ArgumentNullException.ThrowIfNull(sidecarSuffixes);
+        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        for (var n = 1; Taken(target, sidecarSuffixes); n++) target = $"{path}.damaged-{stamp}-{n}";
         return target;
     }
 

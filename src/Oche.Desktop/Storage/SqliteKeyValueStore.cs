@@ -27,7 +27,7 @@ namespace Oche.Desktop.Storage;
 /// it (none of the batch) or after it (all of it).
 /// </para>
 /// </summary>
-public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreCopies, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreFile, IDisposable
 {
     public const string FileName = "settings.db";
 
@@ -121,7 +121,11 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreCopies, 
                 var directory = Path.GetDirectoryName(path);
                 if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
 
-                if (attempt == 0) CheckHeader(path);
+                if (attempt == 0)
+                {
+                    CheckHeader(path);
+                    SetAsideDamagedLog(path);
+                }
                 connection = Connect(path);
                 var cache = PrepareAndLoad(connection);
                 return new SqliteKeyValueStore(path, connection, cache);
@@ -224,6 +228,28 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreCopies, 
         }
     }
 
+    /// <summary>
+    /// Folds the write-ahead log into settings.db and empties it, so that a copy of settings.db
+    /// alone holds everything committed so far. A checkpoint that cannot finish (a reader holds
+    /// the log) leaves the log in place; nothing is lost either way.
+    /// </summary>
+    public void Checkpoint()
+    {
+        if (_connection is null || _connection.State != System.Data.ConnectionState.Open) return;
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            using var reader = command.ExecuteReader();
+            if (reader.Read() && reader.GetInt64(0) != 0)
+                Log.Warning($"Settings: the write-ahead log of {FilePath} could not be folded in yet (busy); it stays beside the file.");
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"Settings: the write-ahead log of {FilePath} could not be folded in ({e.Message}).");
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -237,6 +263,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreCopies, 
         if (_connection is null) return;
         if (UnsavedCount > 0 && !TryFlushUnsaved())
             Log.Error($"Settings: {UnsavedCount} change(s) could not be saved before closing {FilePath}.");
+        // Closing the last connection folds the log into the file too; doing it first, on
+        // purpose, reports a failure instead of leaving it to chance.
+        Checkpoint();
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
@@ -386,6 +415,33 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreCopies, 
         if (stream.Length < 100 || stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length ||
             !header.SequenceEqual("SQLite format 3\0"u8))
             throw new DamagedDatabaseException("the file is not a database");
+    }
+
+    /// <summary>
+    /// A log whose header is damaged would be dropped by SQLite without a word. It goes aside
+    /// with a copy of the database it belongs to (as "settings.db.damaged-…" and its "-wal"), and
+    /// the game goes on with the database as it was before that log.
+    /// </summary>
+    private static void SetAsideDamagedLog(string path)
+    {
+        var wal = path + "-wal";
+        bool intact;
+        string problem;
+        try
+        {
+            intact = WalHeader.IsIntact(wal, out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        if (intact) return;
+
+        var aside = DamagedFiles.FreeName(path, DateTime.Now, SidecarSuffixes);
+        if (File.Exists(path)) File.Copy(path, aside);
+        File.Move(wal, aside + "-wal");
+        if (File.Exists(path + "-shm")) File.Move(path + "-shm", aside + "-shm");
+        Log.Warning($"Settings: {problem}; it was moved to {aside}-wal with a copy of the database, and the game goes on with {path} as it was before that log.");
     }
 
     private static SqliteConnection Connect(string path)

@@ -25,15 +25,18 @@ public static class Settings
     public static void DeleteAll() => _store.DeleteAll();
     public static KeyValueBatch BeginBatch() => _store.BeginBatch();
 
+    /// <summary>Brings the store's file up to date (see <see cref="IStoreFile.Checkpoint"/>); nothing for a store in memory.</summary>
+    public static void Checkpoint() => (_store as IStoreFile)?.Checkpoint();
+
     /// <summary>
     /// Wipes the whole store, after the store has kept a copy of what it held when it can (see
-    /// <see cref="IStoreCopies"/>). Returns where that copy is, or null when there was nothing to
+    /// <see cref="IStoreFile"/>). Returns where that copy is, or null when there was nothing to
     /// keep or the store keeps no copies (in memory). The caller logs why it wiped and where the
     /// copy is, so the player can get their data back.
     /// </summary>
     public static string? WipeKeepingCopy()
     {
-        string? copy = _store.Count > 0 && _store is IStoreCopies copies ? copies.CopyAside() : null;
+        string? copy = _store.Count > 0 && _store is IStoreFile file ? file.CopyAside() : null;
         _store.DeleteAll();
         return copy;
     }

@@ -55,4 +55,30 @@ public sealed class DataPathsTests
         Assert.True(Directory.Exists(paths.DataDirectory));
         Assert.True(Directory.Exists(paths.StateDirectory));
     }
+    [Theory]
+    [InlineData(null, null, null, "XDG_DATA_HOME")]
+    [InlineData("relative", null, null, "XDG_DATA_HOME")]
+    [InlineData(null, "/data", null, "XDG_STATE_HOME")]
+    [InlineData(null, "/data", "/state", null)]
+    public void Without_a_home_there_is_no_fallback_to_a_shared_folder(string? home, string? data, string? state, string? missing)
+    {
+        var paths = DataPaths.TryResolve(new DesktopOptions(), name => name switch
+        {
+            "HOME" => home,
+            "XDG_DATA_HOME" => data,
+            "XDG_STATE_HOME" => state,
+            _ => null,
+        }, out var problem);
+
+        if (missing is null)
+        {
+            Assert.Equal(("/data/oche", "/state/oche"), (paths!.DataDirectory, paths.StateDirectory));
+            return;
+        }
+
+        Assert.Null(paths);
+        Assert.Contains($"HOME is not set to an absolute path, and neither is {missing}", problem, StringComparison.Ordinal);
+        Assert.Contains("--data-dir", problem, StringComparison.Ordinal);
+        Assert.Throws<InvalidOperationException>(() => DataPaths.Resolve(new DesktopOptions(), _ => null));
+    }
 }

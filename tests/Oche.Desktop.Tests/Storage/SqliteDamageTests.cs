@@ -206,6 +206,34 @@ public sealed class SqliteDamageTests : IDisposable
         Assert.Equal(1, reopened.GetInt("skin_3"));
     }
 
+    [Fact]
+    public void A_write_ahead_log_with_a_damaged_header_goes_aside_with_a_copy_of_its_database()
+    {
+        using var source = new TempDirectory();
+        var sourceDb = source.File(SqliteKeyValueStore.FileName);
+        using (var writer = SqliteKeyValueStore.Open(sourceDb))
+        {
+            writer.SetInt("coins", 7);
+            writer.Checkpoint();
+            writer.SetInt("coins", 8);
+            // What a crash leaves: the database and a log holding the latest commit.
+            File.Copy(sourceDb, DbPath);
+            File.Copy(sourceDb + "-wal", DbPath + "-wal");
+        }
+        var log = File.ReadAllBytes(DbPath + "-wal");
+        log[0] ^= 0xFF;
+        File.WriteAllBytes(DbPath + "-wal", log);
+
+        using var store = SqliteKeyValueStore.Open(DbPath);
+
+        Assert.True(store.IsPersistent);
+        Assert.Equal(7, store.GetInt("coins"));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "settings.db.damaged-*-wal"));
+        Assert.Equal(log, File.ReadAllBytes(aside));
+        Assert.True(File.Exists(aside[..^4]), "the database copy beside the log");
+        Assert.True(_log.Contains(LogLevel.Warning, "write-ahead log does not start like one"));
+    }
+
     private static void WriteValidDatabase(string path)
     {
         using var store = SqliteKeyValueStore.Open(path);

@@ -45,6 +45,8 @@ public static class MatchEnd
 
         summary.Store(store);
         batch.Commit();
+        // A copy of the settings file alone is then never more than one match behind.
+        (store as IStoreFile)?.Checkpoint();
         return summary;
     }
 
