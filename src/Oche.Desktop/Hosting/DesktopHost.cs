@@ -29,6 +29,12 @@ public sealed class DesktopHost : IDisposable
     private bool _open;
     private bool _screenshotTaken;
     private bool _firstFrameLogged;
+    private readonly System.Diagnostics.Stopwatch _pace = new();
+    private double _lastFrameAt;
+    private double _nextFrameAt;
+    private long _drawnVersion = -1;
+    private Letterbox _drawnBox;
+    private double _drawnAt;
 
     public DesktopHost(HostSettings settings, string contentRoot)
     {
@@ -38,7 +44,23 @@ public sealed class DesktopHost : IDisposable
 
     public Letterbox Box { get; private set; }
 
+    /// <summary>Frames whose picture was drawn and shown.</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames run, drawn or not (a still screen is not drawn again).</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>
+    /// Draw every frame even when nothing changed (the benchmark's cost of a drawn frame). Runs
+    /// without a frame rate (tests, benchmarks) always draw.
+    /// </summary>
+    public bool AlwaysDraw { get; set; }
+
+    /// <summary>
+    /// A still screen is still drawn this often, in seconds, so a window the system lost the
+    /// contents of (uncovered, restored) comes back without waiting for a change.
+    /// </summary>
+    public double StillRedrawSeconds { get; set; } = 0.5;
 
     private static (string? Display, string? Reason)? _displayChecked;
 
@@ -114,18 +136,25 @@ public sealed class DesktopHost : IDisposable
         while (_open && !Raylib.WindowShouldClose() && !App.QuitRequested && _settings.StopRequested?.Invoke() != true)
         {
             RunFrame();
-            if (_settings.MaxFrames > 0 && FramesDrawn >= _settings.MaxFrames) break;
+            if (_settings.MaxFrames > 0 && FramesRun >= _settings.MaxFrames) break;
             if (_screenshotTaken) break;
         }
     }
 
-    /// <summary>One drawn frame: input, one or more game frames, drawing.</summary>
+    /// <summary>
+    /// One frame: input, one or more game frames, then drawing, unless nothing on screen changed
+    /// since the last drawn frame; then the window keeps its picture and the frame only waits
+    /// for its turn.
+    /// </summary>
     public void RunFrame()
     {
         ApplyFrameRate();
         UpdateWindowMetrics();
         RaylibInput.Read(App.Input, Box);
-        float dt = FramesDrawn == 0 ? 1f / Math.Max(1, App.TargetFrameRate) : Raylib.GetFrameTime();
+        if (!_pace.IsRunning) _pace.Start();
+        double now = _pace.Elapsed.TotalSeconds;
+        float dt = FramesRun == 0 ? 1f / Math.Max(1, App.TargetFrameRate) : (float)(now - _lastFrameAt);
+        _lastFrameAt = now;
         float speed = Math.Max(0.01f, _settings.Speed);
         int steps = Math.Max(1, (int)MathF.Ceiling(speed));
         float stepDt = Math.Min(dt, 0.1f) * speed / steps;
@@ -141,14 +170,33 @@ public sealed class DesktopHost : IDisposable
             _loop.Frame(stepDt);
         }
 
-        var list = _loop.Render();
-        _layers!.RenderRequests(list, Box);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
-        _renderer!.Draw(list, Box);
-        Raylib.EndDrawing();
-        FramesDrawn++;
-        if (!_firstFrameLogged) LogFirstFrame();
+        FramesRun++;
+        bool screenshotDue = _settings.ScreenshotPath is not null && !_screenshotTaken && App.Clock.Time >= _settings.ScreenshotAfter;
+        bool still = !AlwaysDraw && _appliedFrameRate > 0 && !screenshotDue && FramesDrawn > 0 && Redraw.Version == _drawnVersion && Box == _drawnBox
+            && now - _drawnAt < StillRedrawSeconds;
+        if (still)
+        {
+            // Nothing changed: the window still shows this very picture. Take in the window's
+            // events and sleep until the next frame is due.
+            Raylib.PollInputEvents();
+            WaitForNextFrame();
+        }
+        else
+        {
+            var list = _loop.Render();
+            _layers!.RenderRequests(list, Box);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
+            _renderer!.Draw(list, Box);
+            // What was drawn is what the version says now (drawing may load pictures and text).
+            _drawnVersion = Redraw.Version;
+            _drawnBox = Box;
+            _drawnAt = now;
+            Raylib.EndDrawing();
+            WaitForNextFrame();
+            FramesDrawn++;
+            if (!_firstFrameLogged) LogFirstFrame();
+        }
 
         if (_settings.ScreenshotPath is { } path && !_screenshotTaken && App.Clock.Time >= _settings.ScreenshotAfter)
         {
@@ -292,12 +340,26 @@ public sealed class DesktopHost : IDisposable
         Log.Info(FormattableString.Invariant($"First frame drawn {ms:0} ms after the process started"));
     }
 
+    // The frame rate is kept here rather than by the window library, whose wait spins the
+    // processor for the last part of every frame; and a frame that is not drawn waits too.
     private void ApplyFrameRate()
     {
         int target = _settings.Unthrottled ? 0 : App.TargetFrameRate;
         if (target == _appliedFrameRate) return;
+        if (_appliedFrameRate < 0) Raylib.SetTargetFPS(0);
         _appliedFrameRate = target;
-        Raylib.SetTargetFPS(target);
+        _nextFrameAt = 0;
+    }
+
+    private void WaitForNextFrame()
+    {
+        if (_appliedFrameRate <= 0) return;
+        double budget = 1.0 / _appliedFrameRate;
+        double due = _nextFrameAt > 0 ? _nextFrameAt : _lastFrameAt + budget;
+        double now = _pace.Elapsed.TotalSeconds;
+        if (due > now) Thread.Sleep(TimeSpan.FromSeconds(due - now));
+        else if (now - due > budget) due = now; // fell behind: carry on from here rather than rush to catch up
+        _nextFrameAt = due + budget;
     }
 
     private void UpdateWindowMetrics()

@@ -202,4 +202,77 @@ public sealed class WindowTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    [SkippableFact]
+    public void A_cached_card_blends_like_direct_drawing_and_a_still_screen_is_not_drawn_again()
+    {
+        var why = DesktopHost.MissingDisplayReason();
+        Skip.If(why is not null, why);
+        App.Reset();
+        SpriteLibrary.Clear();
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        Node? solid = null;
+        var scene = new SceneDefinition(0, "CardLayer", s =>
+        {
+            var bg = s.Root.AddChild("Background");
+            bg.Pivot = Vector2.Zero;
+            bg.Size = VirtualScreen.Size;
+            bg.Color = new Oche.Engine.Graphics.Color(0f, 0f, 1f);
+            bg.AddComponent<Image>();
+            // A card cached on its own, not opaque: its half-clear corner must blend with what is under it.
+            var card = s.Root.AddChild("Card");
+            card.LocalPosition = new Vector2(540, 960);
+            card.Size = new Vector2(400, 400);
+            card.AddComponent<CachedLayer>();
+            var veil = card.AddChild("Veil");
+            veil.LocalPosition = new Vector2(-100, 100);
+            veil.Size = new Vector2(200, 200);
+            veil.Color = new Oche.Engine.Graphics.Color(1f, 1f, 1f, 0.5f);
+            veil.AddComponent<Image>();
+            solid = card.AddChild("Solid");
+            solid.LocalPosition = new Vector2(100, -100);
+            solid.Size = new Vector2(200, 200);
+            solid.Color = new Oche.Engine.Graphics.Color(1f, 0f, 0f);
+            solid.AddComponent<Image>();
+        });
+
+        using var host = new DesktopHost(new HostSettings { WindowWidth = 540, WindowHeight = 960 }, content);
+        Assert.True(host.Open());
+        host.StillRedrawSeconds = 1000;
+        App.Scenes.LoadImmediately(scene);
+        for (int i = 0; i < 8; i++) host.RunFrame();
+        // Only the first frame had anything new to show.
+        long drawn = host.FramesDrawn;
+        Assert.Equal(1, drawn);
+        Assert.Equal(8, host.FramesRun);
+
+        string shot = Path.Combine(_dir, "card.png");
+        Assert.True(host.SaveWindowFrame(shot));
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // Window pixels are half the virtual units; the veil sits at virtual (440, 1060).
+            AssertColor(image, 220, 960 - 530, 128, 128, 255);
+            AssertColor(image, 320, 960 - 430, 255, 0, 0);
+            AssertColor(image, 50, 50, 0, 0, 255);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        solid!.Color = new Oche.Engine.Graphics.Color(0f, 1f, 0f);
+        host.RunFrame();
+        Assert.Equal(drawn + 1, host.FramesDrawn);
+        Assert.True(host.SaveWindowFrame(shot));
+        image = Raylib.LoadImage(shot);
+        try
+        {
+            AssertColor(image, 320, 960 - 430, 0, 255, 0);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }
