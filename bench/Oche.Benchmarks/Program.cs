@@ -1,11 +1,18 @@
 using BenchmarkDotNet.Running;
+using Oche.Benchmarks.Window;
 
-// Runs every benchmark class in this assembly; pass BenchmarkDotNet's own arguments
-// (for example --filter '*Frame*' or --job short) to pick and shorten.
+// --side-by-side [--rounds N] [--only NAME] [--no-first-frame]: our scenes against a bare
+// window in one run (a Markdown table). menu-switch-frames: the menu's frame-by-frame run
+// through screen switches. Anything else runs the BenchmarkDotNet benchmarks; pass its own
+// arguments (for example --filter '*Frame*' or --job short) to pick and shorten. A benchmark
+// that fails (no window, say) makes the run exit non-zero.
+if (args.Length > 0 && args[0] == "--side-by-side") return SideBySide.Run(args);
+if (args.Length > 0 && args[0] == "--first-frame-bare") return SideBySide.BareFirstFrame();
 if (args is ["menu-switch-frames", ..])
 {
     Oche.Benchmarks.Menu.MenuSwitchFrames.Run();
-    return;
+    return 0;
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(Oche.Benchmarks.Engine.SceneFrameBenchmark).Assembly).Run(args);
+var summaries = BenchmarkSwitcher.FromAssembly(typeof(Oche.Benchmarks.Engine.SceneFrameBenchmark).Assembly).Run(args);
+return summaries.Any(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success)) ? 1 : 0;

@@ -13,7 +13,8 @@ namespace Oche.Benchmarks.Window;
 
 /// <summary>
 /// Whole drawn frames in a real 540 x 960 window (run under xvfb-run): an empty frame of the
-/// window library as the yardstick, and our frame loop drawing a busy scene. Our bar: a scene
+/// window library as the yardstick, and our frame loop drawing a busy scene, the splash, a match and
+/// a menu-like screen (bars and 96 cards in a reusing list, scrolling all the time). Our bar: a scene
 /// frame costs at most twice the empty one and allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
@@ -21,7 +22,7 @@ public class WindowFrameBenchmark
 {
     private DesktopHost? _host;
 
-    [Params("Empty", "Busy", "Splash", "Gameplay")]
+    [Params("Empty", "Busy", "Splash", "Gameplay", "MenuLike")]
     public string Scene { get; set; } = "Empty";
 
     [GlobalSetup]
@@ -34,6 +35,7 @@ public class WindowFrameBenchmark
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         _host = new DesktopHost(new HostSettings { Unthrottled = true }, content);
         if (!_host.Open()) throw new InvalidOperationException("no window");
+        _host.AlwaysDraw = true;
         Oche.Engine.Storage.Settings.Store = new Oche.Engine.Storage.MemoryKeyValueStore();
         Oche.Game.Boot.GameBoot.ResetState();
         Oche.Game.Boot.GameBoot.LoadContent(content);
@@ -45,6 +47,9 @@ public class WindowFrameBenchmark
                 break;
             case "Splash":
                 App.Scenes.LoadImmediately(Oche.Game.Content.Splash.SplashScene.Definition());
+                break;
+            case "MenuLike":
+                App.Scenes.LoadImmediately(MenuLikeScene.Definition(scrolling: true));
                 break;
             case "Gameplay":
                 // A player past the tutorial: the full match screen with its turn timer.

@@ -146,7 +146,7 @@ public sealed class WindowTests : IDisposable
         var scene = new SceneDefinition(0, "LayerTest", s =>
         {
             var scenery = s.Root.AddChild("Scenery");
-            scenery.AddComponent<CachedLayer>();
+            scenery.AddComponent<CachedLayer>().Opaque = true;
             var bg = scenery.AddChild("Background");
             bg.Pivot = Vector2.Zero;
             bg.Size = VirtualScreen.Size;

@@ -61,6 +61,8 @@ public static class SplashScene
         var background = root.AddChild("Background");
         background.Pivot = Vector2.Zero;
         background.Size = VirtualScreen.Size;
+        // The picture never changes: one opaque cached layer, copied into the window as it is.
+        background.AddComponent<CachedLayer>().Opaque = true;
         var picture = background.AddComponent<Image>().Set(BACKGROUND_SPRITE);
         if (picture.Sprite is null) background.Color = Palette.Navy;
 

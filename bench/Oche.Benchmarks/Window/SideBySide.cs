@@ -1,0 +1,312 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Oche.Desktop.Hosting;
+using Oche.Engine.Core;
+using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
+using Oche.Engine.Scene;
+using Oche.Engine.Storage;
+using Oche.Engine.Tweening;
+using Oche.Game.Boot;
+using Raylib_cs;
+
+namespace Oche.Benchmarks.Window;
+
+/// <summary>
+/// Our scenes against a bare window that only clears, in one window of the same size, in one
+/// run, interleaved round by round, medians over the rounds: the cost of a drawn frame and the
+/// bytes it allocates, the processor time a still screen takes at 60 frames a second, and how
+/// soon after the process starts the first frame shows (fresh processes, the game's own start
+/// against a bare window's). Prints a Markdown table. Exits 2 when no window can be opened.
+/// </summary>
+internal static partial class SideBySide
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int FrameSamples = 240;
+    private const double IdleSeconds = 2.0;
+
+    private sealed record SceneCase(string Name, Func<SceneDefinition> Definition, bool Tutorial = false);
+
+    private static readonly SceneCase[] Scenes =
+    {
+        new("Splash", Oche.Game.Content.Splash.SplashScene.Definition),
+        new("Match, dart in hand", Oche.Game.Content.Gameplay.GameplayScene.Definition),
+        new("Tutorial", Oche.Game.Content.Gameplay.GameplayScene.Definition, Tutorial: true),
+        new("Menu", Oche.Game.Content.Menu.MenuScene.Definition),
+        new("Menu-like, still", () => MenuLikeScene.Definition(scrolling: false)),
+        new("Menu-like, scrolling", () => MenuLikeScene.Definition(scrolling: true)),
+    };
+
+    public static int Run(string[] args)
+    {
+        int rounds = 7;
+        string? only = null;
+        bool firstFrame = true;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var r)) rounds = Math.Max(5, r);
+            if (args[i] == "--only" && i + 1 < args.Length) only = args[i + 1];
+            if (args[i] == "--no-first-frame") firstFrame = false;
+        }
+
+        var scenes = Scenes.Where(s => only is null || s.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToArray();
+
+        if (DesktopHost.MissingDisplayReason() is { } why)
+        {
+            Console.Error.WriteLine($"side-by-side: {why}");
+            return 2;
+        }
+
+        (double Game, double Bare)? first = firstFrame ? FirstFrames(rounds) : (0, 0);
+        if (first is null) return 2;
+
+        App.Reset();
+        Tweens.Clear();
+        SpriteLibrary.Clear();
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        using var host = new DesktopHost(new HostSettings { WindowWidth = Width, WindowHeight = Height }, content);
+        if (!host.Open())
+        {
+            Console.Error.WriteLine("side-by-side: the window could not be opened");
+            return 2;
+        }
+
+        var frame = new Dictionary<string, List<double>>();
+        var bytes = new Dictionary<string, List<double>>();
+        var idle = new Dictionary<string, List<double>>();
+        var drawn = new Dictionary<string, List<double>>();
+        for (int round = 0; round < rounds; round++)
+        {
+            Add(frame, "Bare window", BareFrame(out var bareBytes));
+            Add(bytes, "Bare window", bareBytes);
+            Add(idle, "Bare window", BareIdle());
+            foreach (var scene in scenes)
+            {
+                Load(scene, content);
+                for (int i = 0; i < 90; i++) host.RunFrame();
+                Add(frame, scene.Name, SceneFrame(host, out var sceneBytes));
+                Add(bytes, scene.Name, sceneBytes);
+                Add(idle, scene.Name, SceneIdle(host, out var share));
+                Add(drawn, scene.Name, share);
+            }
+
+            Console.Error.WriteLine($"side-by-side: round {round + 1} of {rounds} done");
+        }
+
+        Console.WriteLine(Table(rounds, frame, bytes, idle, drawn, first.Value));
+        return 0;
+    }
+
+    private static void Add(Dictionary<string, List<double>> into, string key, double value)
+    {
+        if (!into.TryGetValue(key, out var list)) into[key] = list = new List<double>();
+        list.Add(value);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+
+    private static void Load(SceneCase scene, string content)
+    {
+        Tweens.Clear();
+        GameBoot.ResetState();
+        Settings.Store = new MemoryKeyValueStore();
+        GameBoot.LoadContent(content);
+        GameRandom.Seed(7);
+        // Past the first match's tutorial unless the tutorial is what is measured.
+        if (!scene.Tutorial) Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);
+        App.Scenes.LoadImmediately(scene.Definition());
+    }
+
+    // ---- a drawn frame ----------------------------------------------------------------
+
+    private static double BareFrame(out double bytesPerFrame)
+    {
+        Raylib.SetTargetFPS(0);
+        for (int i = 0; i < 30; i++) BareDraw();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < FrameSamples; i++) BareDraw();
+        double ms = watch.Elapsed.TotalMilliseconds / FrameSamples;
+        bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FrameSamples;
+        return ms;
+    }
+
+    private static void BareDraw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
+        Raylib.EndDrawing();
+    }
+
+    private static double SceneFrame(DesktopHost host, out double bytesPerFrame)
+    {
+        // Every frame drawn, as fast as it goes.
+        host.AlwaysDraw = true;
+        App.TargetFrameRate = 0;
+        for (int i = 0; i < 30; i++) host.RunFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < FrameSamples; i++) host.RunFrame();
+        double ms = watch.Elapsed.TotalMilliseconds / FrameSamples;
+        bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FrameSamples;
+        host.AlwaysDraw = false;
+        return ms;
+    }
+
+    // ---- a still screen at 60 frames a second ------------------------------------------
+
+    private static double BareIdle()
+    {
+        Raylib.SetTargetFPS(60);
+        for (int i = 0; i < 10; i++) BareDraw();
+        double cpu = Cpu(() =>
+        {
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed.TotalSeconds < IdleSeconds) BareDraw();
+        });
+        Raylib.SetTargetFPS(0);
+        return cpu;
+    }
+
+    private static double SceneIdle(DesktopHost host, out double drawnShare)
+    {
+        App.TargetFrameRate = 60;
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        long drawnBefore = host.FramesDrawn, runBefore = host.FramesRun;
+        double cpu = Cpu(() =>
+        {
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed.TotalSeconds < IdleSeconds) host.RunFrame();
+        });
+        drawnShare = (host.FramesDrawn - drawnBefore) / (double)Math.Max(1, host.FramesRun - runBefore);
+        return cpu;
+    }
+
+    /// <summary>Processor time used while <paramref name="work"/> ran, as a share of one core.</summary>
+    private static double Cpu(Action work)
+    {
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        var before = self.TotalProcessorTime;
+        var watch = Stopwatch.StartNew();
+        work();
+        double wall = watch.Elapsed.TotalSeconds;
+        self.Refresh();
+        return (self.TotalProcessorTime - before).TotalSeconds / wall;
+    }
+
+    // ---- the first frame ----------------------------------------------------------------
+
+    /// <summary>Medians of the game's first frame and a bare window's, in fresh processes, interleaved.</summary>
+    private static (double Game, double Bare)? FirstFrames(int rounds)
+    {
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (int i = 0; i < rounds; i++)
+        {
+            var b = RunChild(Path.Combine(AppContext.BaseDirectory, "Oche.Benchmarks"), new[] { "--first-frame-bare" }, null);
+            var dir = Directory.CreateTempSubdirectory("oche-first-frame-").FullName;
+            try
+            {
+                var g = RunChild(Path.Combine(AppContext.BaseDirectory, "Oche"), new[] { "--data-dir", dir, "--frames", "1" }, dir);
+                if (b is null || g is null) return null;
+                bare.Add(b.Value);
+                game.Add(g.Value);
+            }
+            finally
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+
+        return (Median(game), Median(bare));
+    }
+
+    /// <summary>Runs a child and reads its "first frame ... N ms" line from its output or, for the game, its log.</summary>
+    private static double? RunChild(string program, string[] args, string? logDir)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Console.Error.WriteLine($"side-by-side: {Path.GetFileName(program)} did not finish");
+            return null;
+        }
+
+        var text = new StringBuilder(stdout.Result).Append(stderr.Result);
+        if (logDir is not null)
+        {
+            foreach (var log in Directory.EnumerateFiles(logDir, "*.log", SearchOption.AllDirectories)) text.Append(File.ReadAllText(log));
+        }
+
+        var m = FirstFrameLine().Match(text.ToString());
+        if (process.ExitCode != 0 || !m.Success)
+        {
+            Console.Error.WriteLine($"side-by-side: {Path.GetFileName(program)} exited {process.ExitCode} without a first frame: {text}");
+            return null;
+        }
+
+        return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex(@"[Ff]irst frame drawn (\d+) ms")]
+    private static partial Regex FirstFrameLine();
+
+    /// <summary>The bare window's child: open, clear, show, say when.</summary>
+    public static int BareFirstFrame()
+    {
+        if (DesktopHost.MissingDisplayReason() is { } why)
+        {
+            Console.Error.WriteLine(why);
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "bare");
+        if (!Raylib.IsWindowReady()) return 2;
+        BareDraw();
+        using var self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Console.WriteLine(FormattableString.Invariant($"First frame drawn {ms:0} ms after the process started"));
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    // ---- the table ----------------------------------------------------------------------
+
+    private static string Table(int rounds, Dictionary<string, List<double>> frame, Dictionary<string, List<double>> bytes,
+        Dictionary<string, List<double>> idle, Dictionary<string, List<double>> drawn, (double Game, double Bare) first)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        double bareFrame = Median(frame["Bare window"]);
+        double bareIdle = Median(idle["Bare window"]);
+        var sb = new StringBuilder();
+        sb.AppendLine(inv, $"{Width} x {Height} window, medians of {rounds} interleaved rounds ({FrameSamples} drawn frames each; {IdleSeconds:0} s at 60 fps for the processor time).");
+        sb.AppendLine();
+        sb.AppendLine("| Scene | Drawn frame (ms) | × bare | Bytes / frame | CPU at 60 fps (share of a core) | × bare | Frames drawn when still |");
+        sb.AppendLine("|---|---:|---:|---:|---:|---:|---:|");
+        foreach (var name in frame.Keys)
+        {
+            double f = Median(frame[name]), c = Median(idle[name]);
+            string share = drawn.TryGetValue(name, out var d) ? (Median(d) * 100).ToString("0", inv) + " %" : "100 %";
+            sb.AppendLine(inv, $"| {name} | {f:0.000} | {f / bareFrame:0.00} | {Median(bytes[name]):0} | {c:0.000} | {c / bareIdle:0.00} | {share} |");
+        }
+
+        if (first.Bare <= 0) return sb.ToString();
+        sb.AppendLine();
+        sb.AppendLine(inv, $"First frame after the process starts: the game {first.Game:0} ms, a bare window {first.Bare:0} ms ({first.Game / first.Bare:0.00} ×).");
+        return sb.ToString();
+    }
+}
