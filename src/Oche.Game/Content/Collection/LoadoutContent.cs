@@ -29,7 +29,7 @@ internal static class LoadoutContent
 
         // The dart, laid across: its in-hand pictures share one canvas, 160 x 480.
         var dartNode = body.AddChild("Dart");
-        dartNode.LocalPosition = new Vector2(0f, top - 120f);
+        dartNode.LocalPosition = new Vector2(0f, top - 105f);
         dartNode.LocalRotation = -90f;
         dartNode.Size = new Vector2(160f, 480f) * DART_SCALE;
         var dart = new DartPreview();
@@ -37,17 +37,17 @@ internal static class LoadoutContent
             dart.parts[p] = Ui.Picture(dartNode, "Part" + p, Vector2.Zero, dartNode.Size, null, Color.White);
         dartNode.AddComponent(dart);
 
-        var previous = CollectionUi.IconButton(body, "Previous", new Vector2(-440f, top - 120f), 100f, CollectionArt.ARROW, Color.White);
+        var previous = CollectionUi.IconButton(body, "Previous", new Vector2(-440f, top - 105f), 100f, CollectionArt.ARROW, Color.White);
         previous.Node.FindChild("Icon")!.LocalRotation = 180f;
-        var next = CollectionUi.IconButton(body, "Next", new Vector2(440f, top - 120f), 100f, CollectionArt.ARROW, Color.White);
+        var next = CollectionUi.IconButton(body, "Next", new Vector2(440f, top - 105f), 100f, CollectionArt.ARROW, Color.White);
         var detail = CollectionUi.IconButton(body, "Detail", new Vector2(440f, top - 10f), 80f, CollectionArt.INFO, Color.White);
 
         var dots = new Image[Oche.Game.Collection.Items.Loadout.DART_COUNT];
         for (int i = 0; i < dots.Length; i++)
-            dots[i] = Ui.Picture(body, "Dot" + i, new Vector2((i - 1) * 52f, top - 230f), new Vector2(30f, 30f), CollectionArt.DOT_INACTIVE, Color.White);
+            dots[i] = Ui.Picture(body, "Dot" + i, new Vector2((i - 1) * 52f, top - 205f), new Vector2(30f, 30f), CollectionArt.DOT_INACTIVE, Color.White);
 
         var slots = new LoadoutItem[DartInfo.PART_COUNT];
-        float slotY = top - 400f;
+        float slotY = top - 420f;
         for (int p = 0; p < slots.Length; p++)
             slots[p] = CollectionUi.Card(body, "Slot" + p, new Vector2((p - 1.5f) * (SLOT_WIDTH + 36f), slotY), new Vector2(SLOT_WIDTH, SLOT_HEIGHT));
 

@@ -1,4 +1,5 @@
 using Oche.Engine.Core;
+using Oche.Engine.Hosting;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
 using Oche.Game.Collection.Chests;
@@ -146,7 +147,16 @@ public sealed class CollectionScreensTests : IDisposable
         Assert.False(screen.comparePanel.Node.ActiveSelf);
         Assert.Equal("Dart_20_1", PlayerData.GetData().currLoadout.darts[0].GetPart(DartPartType.BARREL)!.id);
         Assert.StartsWith("Dart_0_0,Dart_20_1,", Settings.GetString(PlayerData.LOADOUT_KEY), StringComparison.Ordinal);
-        Assert.True(screen.editor.SelectedTotals().stability > before);
+        var totals = screen.editor.SelectedTotals();
+        Assert.True(totals.stability > before);
+
+        // The next match throws the dart as equipped.
+        App.Scenes.LoadScene(Oche.Game.Content.Gameplay.GameplayScene.NAME);
+        _menu.Host.Frames(3);
+        var gm = App.Scenes.Current!.Root.GetComponentInChildren<Oche.Game.Match.GameManager>()!;
+        var dart = gm.playerDarts[0];
+        Assert.Equal("Dart_20_1", dart.dartInfo.GetPart(DartPartType.BARREL)!.id);
+        Assert.Equal(totals.stability, dart.stability);
     }
 
     [Fact]
