@@ -12,7 +12,7 @@ namespace Oche.Game.Content.Collection;
 /// <summary>The reward buttons beside the home screen's board: two free chests on the left, free coins and the sale on the right.</summary>
 internal static class FreeRewardsContent
 {
-    public const float BUTTON = 200f;
+    public const float BUTTON = 180f;
 
     public static FreeRewardsView Build(ScreenFrame home, FreeRewardsManager rewards, ChestManager shop, MenuContext menu, Func<int> coinsReward)
     {
@@ -23,14 +23,12 @@ internal static class FreeRewardsContent
         var coins = Reward(body, "FreeCoins", new Vector2(x, 500f), CollectionArt.COIN, "button_collect");
         Ui.Localized(coins.Node, "Label", new Vector2(0f, BUTTON / 2f + 26f), new Vector2(BUTTON + 60f, 46f), 34f, CollectionArt.SoftText, "info_free_coins");
         Ui.Localized(slot0.Node, "Label", new Vector2(0f, BUTTON / 2f + 26f), new Vector2(BUTTON + 60f, 46f), 34f, CollectionArt.SoftText, "info_free_chest");
-        Ui.Localized(slot1.Node, "Label", new Vector2(0f, BUTTON / 2f + 26f), new Vector2(BUTTON + 60f, 46f), 34f, CollectionArt.SoftText, "info_free_chest");
 
         var saleDisc = Ui.Panel(body, "Sale", new Vector2(x, 230f), new Vector2(BUTTON, BUTTON), CollectionArt.PANEL_GLASS, Color.White, CollectionArt.PanelFallback);
         var cart = Ui.Picture(saleDisc.Node, "Content", new Vector2(0f, 14f), new Vector2(BUTTON * 0.7f, BUTTON * 0.62f), "Shop", Color.White);
         cart.PreserveAspect = true;
         Ui.Picture(saleDisc.Node, "Badge", new Vector2(62f, 66f), new Vector2(96f, 96f), "CircleFill", CollectionArt.SaleRed);
         Ui.Text(saleDisc.Node, "BadgeText", new Vector2(62f, 68f), new Vector2(86f, 50f), 34f, Color.White, text: "-50%");
-        Ui.Localized(saleDisc.Node, "Label", new Vector2(0f, BUTTON / 2f + 26f), new Vector2(BUTTON + 60f, 46f), 34f, CollectionArt.SaleRed, "info_sale");
         var saleTime = Ui.Text(saleDisc.Node, "Time", new Vector2(0f, -BUTTON / 2f - 10f), new Vector2(BUTTON + 40f, 56f), 40f, CollectionArt.Gold);
         var saleButton = saleDisc.Node.AddComponent<Button>();
         saleDisc.Node.AddComponent(new ScreenSwitchOnClick { button = saleButton, screen = menu.ChestShop.Screen });

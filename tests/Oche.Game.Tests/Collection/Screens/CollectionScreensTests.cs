@@ -106,6 +106,27 @@ public sealed class CollectionScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_odds_chart_draws_the_shown_table_slice_after_slice_within_a_second()
+    {
+        _menu.Start();
+        Open(m => m.ChestShop);
+        var chart = Screens.Shop.chestInfoPanel;
+
+        Screens.Shop.chestPanels[(int)Rarity.EPIC].infoButton.Click();
+        _menu.Host.Seconds(0.3f);
+        Assert.True(chart.Node.ActiveSelf);
+        Assert.False(Screens.Shop.chestScrollRect.ActiveSelf);
+        Assert.True(chart.slices[4].fill.FillAmount == 0f, "the legendary slice waits for the ones before it");
+
+        _menu.Host.Seconds(1.2f);
+        for (int i = 0; i < 5; i++) Assert.Equal(ChestOdds.visual[(int)Rarity.EPIC, i], chart.slices[i].fill.FillAmount, 3);
+        Assert.Equal("35%", chart.percentLabels[2].Text);
+
+        chart.closeButton.Click();
+        Assert.True(Screens.Shop.chestScrollRect.ActiveSelf);
+    }
+
+    [Fact]
     public void A_free_chest_that_has_waited_opens_from_its_home_slot_and_empties_it()
     {
         _menu.Store.SetString("chestSave_0", "1,True,0,360");
