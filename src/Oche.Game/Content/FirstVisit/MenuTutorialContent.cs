@@ -37,8 +37,11 @@ public static class MenuTutorialContent
     public const float AFTER_SWITCH = 0.6f;
 
     public static readonly Vector2 PanelHigh = new(540f, 1380f);
+
+    /// <summary>On the result screen: the gap between the payout and the continue button.</summary>
+    public static readonly Vector2 PanelResult = new(540f, 470f);
     public static readonly Vector2 PanelMiddle = new(540f, 1000f);
-    public static readonly Vector2 PanelLow = new(540f, 560f);
+    public static readonly Vector2 PanelLow = new(540f, 330f);
 
     /// <summary>The tutorial of the menu built last, or null when that menu had none; for tests and tools.</summary>
     public static MenuTutorialParts? Last { get; private set; }
@@ -75,6 +78,7 @@ public static class MenuTutorialContent
         }
 
         var high = Place("High", PanelHigh);
+        var resultGap = Place("ResultGap", PanelResult);
         var middle = Place("Middle", PanelMiddle);
         var low = Place("Low", PanelLow);
 
@@ -97,7 +101,7 @@ public static class MenuTutorialContent
         var rewards = Phase("Rewards", new RewardTutorial
         {
             descriptionKey = "tutorial_menu_rewards",
-            descTextPosition = high,
+            descTextPosition = resultGap,
             clickToContinue = bgButton,
             secondsLock = PAYOUT_LOCK,
             highlightScaleObject = result.rewardsPanel,
@@ -107,7 +111,7 @@ public static class MenuTutorialContent
         // The hub starts the tutorial without its background; the first step puts it up.
         rewards.OnTutorialActivated.AddListener(() => bg.SetActive(true));
 
-        var coins = Phase("Coins", new RewardTutorial { descriptionKey = "tutorial_menu_coins", descTextPosition = middle });
+        var coins = Phase("Coins", new RewardTutorial { descriptionKey = "tutorial_menu_coins", descTextPosition = resultGap });
         coins.highlightSceneObjects.Add(result.proceedBtn.Node);
         coins.OnTutorialActivated.AddListener(() => coins.ActivateCursor(result.proceedBtn.Node));
         rewards.connectedTutorial = coins;
@@ -130,7 +134,7 @@ public static class MenuTutorialContent
             if (shop.IsShown) shop.Deactivate();
         });
 
-        var chest = Phase("Chest", new ClickShop { descriptionKey = "tutorial_menu_chest", descTextPosition = high, sprite = commonChest.chestImage.Node, delay = AFTER_SWITCH });
+        var chest = Phase("Chest", new ClickShop { descriptionKey = "tutorial_menu_chest", descTextPosition = middle, sprite = commonChest.chestImage.Node, delay = AFTER_SWITCH });
         chest.highlightSceneObjects.Add(commonChest.Node);
         chest.OnTutorialActivated.AddListener(() => chest.ActivateCursor(commonChest.button.Node));
         shop.connectedTutorial = chest;
@@ -168,6 +172,7 @@ public static class MenuTutorialContent
             tutorial.DisableTutorial();
             before = PlayerData.FormatLoadout(PlayerData.GetData().currLoadout);
         });
+        equip.Node.AddComponent(new EquipGuide { phase = equip, screen = collection.Loadout, itemId = ChestOpener.TUTORIAL_ITEM });
         equip.Node.AddComponent(new EndPhaseWhen
         {
             phase = equip,

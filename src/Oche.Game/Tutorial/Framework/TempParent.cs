@@ -17,14 +17,27 @@ public sealed class TempParent
     public readonly Node original;
 
     private readonly int _siblingIndex;
+    private readonly bool _restoreLocal;
+    private readonly System.Numerics.Vector2 _localPosition;
+    private readonly System.Numerics.Vector2 _localScale;
+    private readonly float _localRotation;
 
-    public TempParent(Node original, Node newParent)
+    /// <param name="restoreLocalTransform">
+    /// Put the object back at the place it had under its parent rather than where it is on
+    /// screen: for objects on screens that move, fade and scale in and out while a step runs,
+    /// where the way back can fall in the middle of the screen's own animation.
+    /// </param>
+    public TempParent(Node original, Node newParent, bool restoreLocalTransform = false)
     {
         ArgumentNullException.ThrowIfNull(original);
         ArgumentNullException.ThrowIfNull(newParent);
         this.original = original;
         parent = original.Parent;
         _siblingIndex = original.SiblingIndex;
+        _restoreLocal = restoreLocalTransform;
+        _localPosition = original.LocalPosition;
+        _localScale = original.LocalScale;
+        _localRotation = original.LocalRotation;
         original.SetParent(newParent, keepWorldPosition: true);
     }
 
@@ -36,7 +49,14 @@ public sealed class TempParent
     {
         // A parent that went with its scene has nowhere to take the object back.
         if (original.IsDestroyed || parent is { IsDestroyed: true } || !IsLifted) return;
-        original.SetParent(parent, keepWorldPosition: true);
+        original.SetParent(parent, keepWorldPosition: !_restoreLocal);
+        if (_restoreLocal)
+        {
+            original.LocalPosition = _localPosition;
+            original.LocalScale = _localScale;
+            original.LocalRotation = _localRotation;
+        }
+
         original.SetSiblingIndex(_siblingIndex);
     }
 }

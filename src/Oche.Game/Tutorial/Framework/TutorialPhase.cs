@@ -72,8 +72,11 @@ public abstract class TutorialPhase : Component
     public void AddHighlightObject(Node sceneObject)
     {
         ArgumentNullException.ThrowIfNull(sceneObject);
-        highlightObjects.Add(new TempParent(sceneObject, Node));
+        highlightObjects.Add(new TempParent(sceneObject, Node, RestoresLocalPlace));
     }
+
+    /// <summary>True for kinds whose lifted objects sit on screens that animate (the menu's): they go back to their place under their parent.</summary>
+    protected virtual bool RestoresLocalPlace => false;
 
     /// <summary>Puts every lifted highlight object back where it came from.</summary>
     public void RevertHighlightObjects()

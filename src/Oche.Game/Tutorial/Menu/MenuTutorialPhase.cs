@@ -121,6 +121,9 @@ public abstract class MenuTutorialPhase : TutorialPhase
         });
     }
 
+    // Menu screens fade and scale as they come and go, and a step may end in the middle of that.
+    protected override bool RestoresLocalPlace => true;
+
     /// <summary>Lifts <paramref name="sceneObject"/> above the tutorial's background while the phase runs.</summary>
     public void AddToForeground(Node sceneObject) => AddHighlightObject(sceneObject);
 

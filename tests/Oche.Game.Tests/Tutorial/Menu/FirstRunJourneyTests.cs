@@ -164,4 +164,39 @@ public sealed class FirstRunJourneyTests : IDisposable
         Assert.False(Settings.HasKey("gameStatus"));
         Assert.False(MenuTutorial.IsCompleted());
     }
+
+    [Fact]
+    public void The_settings_replay_plays_the_tutorial_match_again_and_the_result_screen_pays_nothing_and_ends_the_replay()
+    {
+        scope.Store.SetInt(Oche.Game.Shell.Startup.VersionControl.key, Oche.Game.Shell.Startup.VersionControl.BUILT_IN_VERSION);
+        scope.Store.SetInt(MenuTutorial.COMPLETED_KEY, 1);
+        scope.Store.SetInt("coins", 500);
+        Boot();
+        Until(() => App.Scenes.Current?.Name == MenuScene.NAME, 6f, "the menu");
+        host.Step();
+        Wait(1f);
+        var menu = MenuScene.Last!;
+        Assert.Null(MenuTutorialContent.Last);
+
+        ScreenManger.SwitchScreen(menu.Settings.Screen, -1f, false);
+        Until(() => !ScreenManger.InputBlocked, 3f, "the settings");
+        TapOn(Oche.Game.Content.ShellScreens.ShellScreensContent.Last!.Value.Settings.ReplayTutorial.Node);
+        Until(() => App.Scenes.Current?.Name == "Gameplay", 6f, "the replayed tutorial match");
+        Assert.True(MenuTutorial.TempTutorialActive());
+        var parts = GameplayScene.PartsOf(App.Scenes.Current)!;
+        host.Step();
+        Assert.True(parts.GameManager.TutorialMode);
+        var player = new TutorialPlayer(host, parts.GameManager, parts.Tutorial!.Controller);
+        Assert.True(player.PlayToTheEnd(900f), "the replayed match did not end");
+
+        Until(() => App.Scenes.Current?.Name == MenuScene.NAME, 10f, "the menu after the replay");
+        host.Step();
+        var result = CollectionContent.Last!.Result;
+        Assert.Same(MenuScene.Last!.MatchResult.Screen, ScreenManger.activeScreen);
+        Wait(4f);
+        Assert.False(result.enemyPanel.Node.ActiveSelf);
+        Assert.False(MenuTutorial.TempTutorialActive());
+        Assert.Equal(500, PlayerData.GetData().coins);
+        Assert.Null(MenuTutorialContent.Last);
+    }
 }
