@@ -85,6 +85,10 @@ public static class TranslationTableParser
     /// <summary>
     /// Every shortest stretch from one double quote to the next loses its quotes and has its
     /// commas and line breaks turned into markers, so splitting into lines and cells leaves it whole.
+    /// A stray quote would otherwise pair with the quote of some later entry and swallow every
+    /// line in between; so a stretch that runs over a line break into what is plainly the next
+    /// entry (a line starting with a key and a comma), or that never closes, is reported with
+    /// its line, its quote is read as a plain character, and reading goes on from the next line.
     /// </summary>
     private static string ProtectQuotedCells(string text, string sourceName)
     {
@@ -93,13 +97,23 @@ public static class TranslationTableParser
 
         var sb = new StringBuilder(text.Length + 32);
         int pos = 0;
+        int line = 1;
+        int counted = 0;
         while (open >= 0)
         {
+            line += CountLineBreaks(text, counted, open);
+            counted = open;
             int close = text.IndexOf('"', open + 1);
-            if (close < 0)
+            int runsInto = close < 0 ? -1 : NextEntryInside(text, open + 1, close);
+            if (close < 0 || runsInto >= 0)
             {
-                Log.Warning($"Translation file {sourceName}: a double quote is never closed; it is kept as written");
-                break;
+                Log.Warning(close < 0
+                    ? $"Translation file {sourceName}, line {line}: a double quote is never closed; it is read as a plain character"
+                    : $"Translation file {sourceName}, line {line}: a quoted cell runs on into the next entry (line {line + CountLineBreaks(text, open, runsInto)}); its quote is read as a plain character");
+                sb.Append(text, pos, open + 1 - pos);
+                pos = open + 1;
+                open = text.IndexOf('"', pos);
+                continue;
             }
 
             sb.Append(text, pos, open - pos);
@@ -129,5 +143,31 @@ public static class TranslationTableParser
 
         sb.Append(text, pos, text.Length - pos);
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// The start of the first line inside [from, to) that begins like an entry of its own: a
+    /// key (letters, digits, "_") right before a comma. A text that goes on over a line break
+    /// does not start its next line that way; -1 when no line does.
+    /// </summary>
+    private static int NextEntryInside(string text, int from, int to)
+    {
+        for (int nl = text.IndexOf('\n', from, to - from); nl >= 0; nl = nl + 1 < to ? text.IndexOf('\n', nl + 1, to - nl - 1) : -1)
+        {
+            int i = nl + 1;
+            int keyStart = i;
+            while (i < to && (char.IsAsciiLetterOrDigit(text[i]) || text[i] == '_')) i++;
+            if (i > keyStart && i < to && text[i] == ',') return nl + 1;
+        }
+
+        return -1;
+    }
+
+    private static int CountLineBreaks(string text, int from, int to)
+    {
+        int n = 0;
+        for (int i = from; i < to; i++)
+            if (text[i] == '\n') n++;
+        return n;
     }
 }
