@@ -30,11 +30,12 @@ internal static class NotificationFile
     {
         if (!File.Exists(path)) return;
 
-        FileModel? model;
+        // The file must be JSON, but each entry is read on its own: one entry of the wrong shape
+        // (a number as text, a field of the wrong kind) is dropped, not the whole schedule.
+        FileModel model;
         try
         {
-            model = JsonSerializer.Deserialize<FileModel>(File.ReadAllText(path), Json);
-            if (model is null) throw new JsonException("the file holds no object");
+            model = ReadModel(File.ReadAllText(path), path);
         }
         catch (JsonException e)
         {
@@ -68,6 +69,55 @@ internal static class NotificationFile
                 new LocalNotification(e.Title ?? string.Empty, e.Text ?? string.Empty, fire, e.SmallIcon ?? string.Empty, e.LargeIcon ?? string.Empty, repeat)));
         }
         schedule.Restore(model.NextId, channels, pending);
+    }
+
+    /// <summary>
+    /// The file's object with every entry that reads. Throws <see cref="JsonException"/> when the
+    /// text is no JSON object or its own fields are of the wrong kind: that is a damaged file.
+    /// </summary>
+    private static FileModel ReadModel(string text, string path)
+    {
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no object");
+
+        var model = new FileModel
+        {
+            Version = ReadInt(root, "version"),
+            NextId = ReadInt(root, "nextId"),
+            Channels = ReadList<ChannelModel>(root, "channels", path),
+            Scheduled = ReadList<EntryModel>(root, "scheduled", path),
+        };
+        return model;
+    }
+
+    private static int ReadInt(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value)) return 0;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
+        throw new JsonException($"\"{name}\" is not a whole number");
+    }
+
+    private static List<T?> ReadList<T>(JsonElement root, string name, string path) where T : class
+    {
+        var list = new List<T?>();
+        if (!root.TryGetProperty(name, out var array) || array.ValueKind == JsonValueKind.Null) return list;
+        if (array.ValueKind != JsonValueKind.Array) throw new JsonException($"\"{name}\" is not a list");
+
+        int index = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            try
+            {
+                list.Add(item.Deserialize<T>(Json));
+            }
+            catch (JsonException e)
+            {
+                Log.Warning($"Scheduled notifications file {path}: entry {index} of \"{name}\" is unreadable and was dropped ({e.Message}).");
+            }
+            index++;
+        }
+        return list;
     }
 
     public static void Save(string path, NotificationSchedule schedule)

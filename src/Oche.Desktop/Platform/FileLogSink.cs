@@ -50,11 +50,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>
+    /// Longest message a line carries, in characters; the rest is cut and the line says how much.
+    /// A huge value in a message (a 1 MB player name, say) must not fill the log or the terminal.
+    /// </summary>
+    public const int MaxLineChars = 2000;
+
     public void Write(LogLevel level, string message)
     {
         try
         {
-            message ??= string.Empty;
+            message = Cap(message ?? string.Empty);
             var line = Format(_clock(), level, message);
             lock (_gate)
             {
@@ -68,6 +74,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
             // A clock or formatting fault must not escape either.
             TryConsole($"oche: log line lost: {e.Message}");
         }
+    }
+
+    internal static string Cap(string message)
+    {
+        if (message.Length <= MaxLineChars) return message;
+        int keep = MaxLineChars;
+        // Never leave half of a surrogate pair at the cut.
+        if (char.IsHighSurrogate(message[keep - 1])) keep--;
+        return string.Concat(message.AsSpan(0, keep), $"… ({message.Length - keep} more characters)");
     }
 
     public void Dispose()

@@ -144,6 +144,28 @@ public sealed class DesktopNotificationSchedulerTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_of_the_wrong_shape_costs_only_itself()
+    {
+        File.WriteAllText(FilePath, """
+            { "version": 1, "nextId": 2, "channels": [ { "id": "notification", "importance": "high" }, { "id": "other", "importance": 2 } ],
+              "scheduled": [
+                { "id": "three", "channel": "notification", "title": "text id", "fireTime": "2026-05-01T11:00:00.0000000" },
+                { "id": 4, "channel": "notification", "title": "good", "text": "t", "fireTime": "2026-05-01T11:00:00.0000000" },
+                { "id": 6, "channel": "notification", "title": ["a list"], "fireTime": "2026-05-01T11:00:00.0000000" },
+                7,
+                { "id": 8, "channel": "notification", "title": "also good", "text": "t", "fireTime": "2026-05-02T11:00:00.0000000", "repeatSeconds": 60 }
+              ] }
+            """);
+        using var scheduler = Open();
+
+        Assert.Equal(["good", "also good"], scheduler.Pending.Select(p => p.Notification.Title));
+        Assert.True(scheduler.Schedule(Note("new", 1), "notification") > 8);
+        Assert.True(_log.Contains(LogLevel.Warning, "entry 0 of \"scheduled\" is unreadable"));
+        Assert.True(_log.Contains(LogLevel.Warning, "entry 0 of \"channels\" is unreadable"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_logged_once_and_the_schedule_still_works()
     {
         // A folder where the file should be makes every save fail.

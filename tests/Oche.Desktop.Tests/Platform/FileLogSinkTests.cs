@@ -37,6 +37,36 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_message_is_cut_to_one_bounded_line_in_the_file_and_on_stderr()
+    {
+        var message = $"Player name \"{new string('n', 1 << 20)}🎯\" looks odd";
+        using (var sink = Create())
+        {
+            sink.Write(LogLevel.Warning, message);
+            sink.Write(LogLevel.Information, "after");
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(_folder.Path, "state", "oche.log"));
+        Assert.Equal(2, lines.Length);
+        Assert.True(lines[0].Length < FileLogSink.MaxLineChars + 80, $"{lines[0].Length} characters");
+        Assert.EndsWith($"… ({message.Length - FileLogSink.MaxLineChars} more characters)", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("after", lines[1], StringComparison.Ordinal);
+        Assert.True(_stderr.ToString().Length < FileLogSink.MaxLineChars + 80);
+    }
+
+    [Theory]
+    [InlineData(1998, 2000)]
+    [InlineData(1999, 1999)] // the cut would split the pair: it goes whole
+    [InlineData(2000, 2000)]
+    public void The_cut_never_splits_a_character(int plain, int kept)
+    {
+        var message = new string('x', plain) + "🎯🎯" + new string('y', 100);
+        var capped = FileLogSink.Cap(message);
+        Assert.StartsWith(message[..kept], capped, StringComparison.Ordinal);
+        Assert.Equal($"… ({message.Length - kept} more characters)", capped[kept..]);
+    }
+
+    [Fact]
     public void A_second_run_appends()
     {
         using (var sink = Create()) sink.Write(LogLevel.Information, "first run");
