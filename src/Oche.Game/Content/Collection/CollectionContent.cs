@@ -30,6 +30,7 @@ public static class CollectionContent
         var result = ResultContent.Build(menu.MatchResult, menu, rewards, hub);
         result.dartBoardSprite = idx => menu.Hub.leagueScreen?.GetDartBoardSprite(idx);
         result.backgroundSprite = idx => menu.Hub.leagueScreen?.GetBackgroundsSprite(idx);
+        Statistics.StatisticsContent.AddToResult(menu);
         Last = new CollectionScreens(shop, opening, free, loadout, result, rewards);
     }
 }

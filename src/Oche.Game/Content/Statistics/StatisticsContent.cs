@@ -31,6 +31,25 @@ public static class StatisticsContent
         more.OnClick.AddListener(() => Open(menu.Popups));
     }
 
+    /// <summary>
+    /// The result screen's line of figures of the match just played, between the payout and the
+    /// continue button; it reads the history each time the screen opens.
+    /// </summary>
+    public static MatchFigures AddToResult(MenuContext menu)
+    {
+        ArgumentNullException.ThrowIfNull(menu);
+        var frame = menu.MatchResult;
+        float top = frame.BodySize.Y / 2f;
+        // Under the free-chest notice (which ends 1235 below the body's top) and above the
+        // continue button (which starts 205 above its bottom), so both can show at once.
+        float gapMiddle = ((top - 1235f) + (-top + 205f)) / 2f;
+        var figures = MatchFiguresPanel.Build(frame.Body, new Vector2(0f, gapMiddle), ResultFiguresWidth);
+        frame.Screen.OnScreenActivated.AddListener(figures.Refresh);
+        return figures;
+    }
+
+    public const float ResultFiguresWidth = 900f;
+
     /// <summary>Opens the statistics over the screen; the back key, a tap beside it or its close button closes it.</summary>
     public static ProfileStatistics Open(PopupLayer popups)
     {
