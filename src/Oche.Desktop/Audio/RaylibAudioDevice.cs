@@ -117,6 +117,15 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.CloseAudioDevice();
     }
 
+    /// <summary>A WAV whose header does not match the file is skipped before the decoder can trip over it.</summary>
+    private static bool IsBadWav(string path, string kind)
+    {
+        if (!path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return false;
+        if (WavFile.Problem(path) is not { } problem) return false;
+        Log.Warning($"{kind} '{path}' is skipped: {problem}");
+        return true;
+    }
+
     private string FullPath(AudioClip clip) => Path.IsPathRooted(clip.Path) ? clip.Path : Path.Combine(_contentRoot, clip.Path);
 
     private bool TryMusic(AudioClip clip, out Music music)
@@ -129,6 +138,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return false;
         }
 
+        if (IsBadWav(path, "Music")) return false;
         music = Raylib.LoadMusicStream(path);
         if (music.FrameCount == 0)
         {
@@ -157,6 +167,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return false;
         }
 
+        if (IsBadWav(path, "Sound")) return false;
         var s = Raylib.LoadSound(path);
         if (s.FrameCount == 0)
         {

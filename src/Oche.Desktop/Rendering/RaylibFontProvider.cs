@@ -15,6 +15,7 @@ internal sealed class RaylibFontProvider : IFontProvider
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly TextureTable _textures;
     private readonly List<Font> _fonts = new();
+    private readonly HashSet<string> _refused = new(StringComparer.Ordinal);
 
     public RaylibFontProvider(TextureTable textures) => _textures = textures;
 
@@ -24,6 +25,12 @@ internal sealed class RaylibFontProvider : IFontProvider
         if (string.IsNullOrEmpty(fontPath) || !File.Exists(fontPath))
         {
             Log.Warning($"Font file '{fontPath}' is missing; using the window library's own font");
+            font = Raylib.GetFontDefault();
+        }
+        else if (TrueTypeFile.Problem(fontPath) is { } problem)
+        {
+            // Checked before the rasteriser reads it, which would follow a broken file's offsets anywhere.
+            if (_refused.Add(fontPath)) Log.Warning($"Font '{fontPath}' cannot be used ({problem}); using the window library's own font");
             font = Raylib.GetFontDefault();
         }
         else
