@@ -31,6 +31,9 @@ internal static class Program
     private const int NoDisplayExitCode = 2;
     private const int WindowFailedExitCode = 1;
 
+    /// <summary>EX_IOERR: the screenshot asked for was not written.</summary>
+    private const int ScreenshotFailedExitCode = 74;
+
     /// <summary>EX_SOFTWARE: the game itself failed.</summary>
     private const int CrashExitCode = 70;
 
@@ -157,6 +160,13 @@ internal static class Program
             : $"Oche closing after {host.FramesDrawn} frames");
         ownedStore.Dispose();
         if (store.IsPersistent) Log.Info($"Settings saved and checkpointed in {store.FilePath}");
+        if (options.ScreenshotPath is { } shot && host.ScreenshotSaved != true)
+        {
+            Log.Error(host.ScreenshotSaved is null
+                ? $"no screenshot was taken: the game stopped before {options.ScreenshotAfterSeconds} s of game time"
+                : $"the screenshot could not be written to {shot}");
+            return ScreenshotFailedExitCode;
+        }
         return 0;
     }
 

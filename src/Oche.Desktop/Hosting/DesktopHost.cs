@@ -153,7 +153,9 @@ public sealed class DesktopHost : IDisposable
         RaylibInput.Read(App.Input, Box);
         if (!_pace.IsRunning) _pace.Start();
         double now = _pace.Elapsed.TotalSeconds;
-        float dt = FramesRun == 0 ? 1f / Math.Max(1, App.TargetFrameRate) : (float)(now - _lastFrameAt);
+        // A screenshot run steps game time by a fixed amount per frame, so the same seed gives the
+        // same picture however fast the machine draws.
+        float dt = FramesRun == 0 || _settings.ScreenshotPath is not null ? 1f / Math.Max(1, App.TargetFrameRate) : (float)(now - _lastFrameAt);
         _lastFrameAt = now;
         float speed = Math.Max(0.01f, _settings.Speed);
         int steps = Math.Max(1, (int)MathF.Ceiling(speed));
@@ -200,10 +202,14 @@ public sealed class DesktopHost : IDisposable
 
         if (_settings.ScreenshotPath is { } path && !_screenshotTaken && App.Clock.Time >= _settings.ScreenshotAfter)
         {
-            _screenshotTaken = SaveScreenshot(path);
-            if (!_screenshotTaken) _screenshotTaken = true; // tried once: do not loop forever on a bad path
+            // Tried once either way: a bad path must not loop forever, and the caller reports it.
+            ScreenshotSaved = SaveScreenshot(path);
+            _screenshotTaken = true;
         }
     }
+
+    /// <summary>Whether the screenshot asked for was written: null before it was tried.</summary>
+    public bool? ScreenshotSaved { get; private set; }
 
     /// <summary>Draws the current frame at the virtual screen's full size and saves it as PNG.</summary>
     public bool SaveScreenshot(string path) => Save(path, fullSize: true);
