@@ -1,5 +1,6 @@
 using System.Globalization;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Statistics;
 using Oche.Game.Progression.History;
 
 namespace Oche.Desktop.Storage;
@@ -28,11 +29,16 @@ internal static class HistoryRow
     // The profile's date form, so a row reads the same as every other stored date.
     private const string DateFormat = "yyyy'-'MM'-'dd'T'HH':'mm':'ss";
 
-    public static string Encode(MatchHistoryEntry e) => string.Join(',',
-        e.PlayedAt.ToString(DateFormat, CultureInfo.InvariantCulture),
-        I(e.League), I(e.StartingScore), e.DoubleOut ? "1" : "0", I((int)e.Result), I(e.DartsThrown), I(e.PointsScored),
-        I(e.FirstNinePoints), I(e.FirstNineDarts), I(e.CheckoutAttempts), I(e.CheckoutHits), I(e.HighestTurn),
-        I(e.HighestFinish), I(e.Turns180));
+    public static string Encode(MatchHistoryEntry e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var f = e.Figures;
+        return string.Join(',',
+            e.PlayedAt.ToString(DateFormat, CultureInfo.InvariantCulture),
+            I(e.League), I(f.StartingScore), f.DoubleOut ? "1" : "0", I((int)e.Result), I(f.DartsThrown), I(f.PointsScored),
+            I(f.FirstNinePoints), I(f.FirstNineDarts), I(f.CheckoutAttempts), I(f.CheckoutHits), I(f.HighestTurn),
+            I(f.HighestFinish), I(f.Turns180));
+    }
 
     public static MatchHistoryEntry Decode(string line)
     {
@@ -48,18 +54,21 @@ internal static class HistoryRow
     {
         PlayedAt = playedAt,
         League = field(1),
-        StartingScore = field(2),
-        DoubleOut = field(3) != 0,
         Result = (GameStatus)field(4),
-        DartsThrown = field(5),
-        PointsScored = field(6),
-        FirstNinePoints = field(7),
-        FirstNineDarts = field(8),
-        CheckoutAttempts = field(9),
-        CheckoutHits = field(10),
-        HighestTurn = field(11),
-        HighestFinish = field(12),
-        Turns180 = field(13),
+        Figures = new MatchStatistics
+        {
+            StartingScore = field(2),
+            DoubleOut = field(3) != 0,
+            DartsThrown = field(5),
+            PointsScored = field(6),
+            FirstNinePoints = field(7),
+            FirstNineDarts = field(8),
+            CheckoutAttempts = field(9),
+            CheckoutHits = field(10),
+            HighestTurn = field(11),
+            HighestFinish = field(12),
+            Turns180 = field(13),
+        },
     };
 
     public static IEnumerable<MatchHistoryEntry> DecodeAll(string? pending) =>

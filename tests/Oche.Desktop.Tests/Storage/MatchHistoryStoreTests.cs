@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Oche.Desktop.Storage;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Statistics;
 using Oche.Game.Progression.History;
 
 namespace Oche.Desktop.Tests.Storage;
@@ -18,18 +19,21 @@ public sealed class MatchHistoryStoreTests : IDisposable
     {
         PlayedAt = new DateTime(2026, 12, day, 20, 15, 0),
         League = 3,
-        StartingScore = 501,
-        DoubleOut = true,
         Result = finish > 0 ? GameStatus.VICTORY : GameStatus.DEFEAT,
-        DartsThrown = darts,
-        PointsScored = points,
-        FirstNinePoints = Math.Min(points, 300),
-        FirstNineDarts = Math.Min(darts, 9),
-        CheckoutAttempts = finish > 0 ? 2 : 1,
-        CheckoutHits = finish > 0 ? 1 : 0,
-        HighestTurn = 140,
-        HighestFinish = finish,
-        Turns180 = 1,
+        Figures = new MatchStatistics
+        {
+            StartingScore = 501,
+            DoubleOut = true,
+            DartsThrown = darts,
+            PointsScored = points,
+            FirstNinePoints = Math.Min(points, 300),
+            FirstNineDarts = Math.Min(darts, 9),
+            CheckoutAttempts = finish > 0 ? 2 : 1,
+            CheckoutHits = finish > 0 ? 1 : 0,
+            HighestTurn = 140,
+            HighestFinish = finish,
+            Turns180 = 1,
+        },
     };
 
     [Fact]
@@ -47,9 +51,9 @@ public sealed class MatchHistoryStoreTests : IDisposable
         var recent = reopened.Recent(30);
         Assert.Equal(2, recent.Count);
         Assert.Equal(first, recent[0]);
-        Assert.Equal(300, recent[1].PointsScored);
+        Assert.Equal(300, recent[1].Figures.PointsScored);
         Assert.Single(reopened.Recent(1));
-        Assert.Equal(300, reopened.Recent(1)[0].PointsScored);
+        Assert.Equal(300, reopened.Recent(1)[0].Figures.PointsScored);
 
         var life = reopened.Lifetime();
         Assert.Equal((2, 39L, 801L, 3L, 1L, 81, 2L), (life.Matches, life.DartsThrown, life.PointsScored, life.CheckoutAttempts, life.CheckoutHits, life.HighestFinish, life.Turns180));
@@ -82,7 +86,7 @@ public sealed class MatchHistoryStoreTests : IDisposable
         }
 
         using var reopened = SqliteKeyValueStore.Open(DbPath);
-        Assert.Equal([200], reopened.Recent(5).Select(e => e.PointsScored));
+        Assert.Equal([200], reopened.Recent(5).Select(e => e.Figures.PointsScored));
         Assert.Equal(2, reopened.GetInt("coins"));
     }
 
@@ -125,6 +129,6 @@ public sealed class MatchHistoryStoreTests : IDisposable
         }
 
         using var reopened = SqliteKeyValueStore.Open(DbPath);
-        Assert.Equal([60], reopened.Recent(30).Select(e => e.PointsScored));
+        Assert.Equal([60], reopened.Recent(30).Select(e => e.Figures.PointsScored));
     }
 }

@@ -25,12 +25,13 @@ public readonly record struct LifetimeFigures(
         foreach (var e in entries)
         {
             matches++;
-            darts += e.DartsThrown;
-            points += e.PointsScored;
-            attempts += e.CheckoutAttempts;
-            hits += e.CheckoutHits;
-            maxTurns += e.Turns180;
-            finish = Math.Max(finish, e.HighestFinish);
+            var f = e.Figures;
+            darts += f.DartsThrown;
+            points += f.PointsScored;
+            attempts += f.CheckoutAttempts;
+            hits += f.CheckoutHits;
+            maxTurns += f.Turns180;
+            finish = Math.Max(finish, f.HighestFinish);
             best = Math.Max(best, e.ThreeDartAverage);
         }
 

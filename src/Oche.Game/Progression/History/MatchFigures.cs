@@ -42,10 +42,10 @@ public sealed class MatchFigures : Component
     private void Relabel()
     {
         if (_shown is null) return;
-        var s = _shown;
+        var s = _shown.Figures;
         Set(averageValue, StatFormat.Decimal(s.ThreeDartAverage));
-        Set(firstNineValue, s.FirstNineDarts == 0 ? "–" : StatFormat.Decimal(s.FirstNinePoints * 3.0 / s.FirstNineDarts));
-        Set(checkoutValue, s.CheckoutAttempts == 0 ? "–" : StatFormat.Percent(s.CheckoutHits * 100.0 / s.CheckoutAttempts));
+        Set(firstNineValue, s.FirstNineDarts == 0 ? "–" : StatFormat.Decimal(s.FirstNineAverage));
+        Set(checkoutValue, s.CheckoutAttempts == 0 ? "–" : StatFormat.Percent(s.CheckoutPercent));
     }
 
     private static void Set(Label? label, string text)

@@ -14,52 +14,22 @@ public sealed record MatchHistoryEntry
     /// <summary>League index 0..12 of the arena the match was played in.</summary>
     public int League { get; init; }
 
-    public int StartingScore { get; init; }
-
-    public bool DoubleOut { get; init; }
-
     public GameStatus Result { get; init; }
 
-    public int DartsThrown { get; init; }
+    /// <summary>The player's figures; the starting score and the double-out rule come with them.</summary>
+    public MatchStatistics Figures { get; init; } = new();
 
-    public int PointsScored { get; init; }
-
-    public int FirstNinePoints { get; init; }
-
-    public int FirstNineDarts { get; init; }
-
-    public int CheckoutAttempts { get; init; }
-
-    public int CheckoutHits { get; init; }
-
-    public int HighestTurn { get; init; }
-
-    public int HighestFinish { get; init; }
-
-    public int Turns180 { get; init; }
-
-    public double ThreeDartAverage => DartsThrown == 0 ? 0 : PointsScored * 3.0 / DartsThrown;
+    public double ThreeDartAverage => Figures.ThreeDartAverage;
 
     public static MatchHistoryEntry From(MatchRules rules, int league, DateTime playedAt)
     {
         ArgumentNullException.ThrowIfNull(rules);
-        var s = MatchStatistics.From(rules.PlayerScore, rules.DoubleRequired);
         return new MatchHistoryEntry
         {
             PlayedAt = playedAt,
             League = league,
-            StartingScore = rules.StartingScore,
-            DoubleOut = rules.DoubleRequired,
             Result = rules.GameStatus,
-            DartsThrown = s.DartsThrown,
-            PointsScored = s.PointsScored,
-            FirstNinePoints = s.FirstNinePoints,
-            FirstNineDarts = s.FirstNineDarts,
-            CheckoutAttempts = s.CheckoutAttempts,
-            CheckoutHits = s.CheckoutHits,
-            HighestTurn = s.HighestTurn,
-            HighestFinish = s.HighestFinish,
-            Turns180 = s.Turns180,
+            Figures = MatchStatistics.From(rules.PlayerScore, rules.DoubleRequired),
         };
     }
 }

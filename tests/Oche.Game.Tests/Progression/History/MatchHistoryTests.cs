@@ -33,8 +33,8 @@ public class MatchHistoryTests
 
             var entry = Assert.Single(history.Recent(30));
             Assert.Equal(new DateTime(2026, 12, 25, 10, 30, 0), entry.PlayedAt);
-            Assert.Equal((5, 501, true, GameStatus.VICTORY), (entry.League, entry.StartingScore, entry.DoubleOut, entry.Result));
-            Assert.Equal((9, 501, 141, 2), (entry.DartsThrown, entry.PointsScored, entry.HighestFinish, entry.Turns180));
+            Assert.Equal((5, 501, true, GameStatus.VICTORY), (entry.League, entry.Figures.StartingScore, entry.Figures.DoubleOut, entry.Result));
+            Assert.Equal((9, 501, 141, 2), (entry.Figures.DartsThrown, entry.Figures.PointsScored, entry.Figures.HighestFinish, entry.Figures.Turns180));
             Assert.Equal(167.0, entry.ThreeDartAverage, 6);
         }
         finally
@@ -48,7 +48,7 @@ public class MatchHistoryTests
     {
         MatchHistoryEntry E(int points, int darts, int attempts, int hits, int finish) => new()
         {
-            PointsScored = points, DartsThrown = darts, CheckoutAttempts = attempts, CheckoutHits = hits, HighestFinish = finish, Turns180 = 1,
+            Figures = new() { PointsScored = points, DartsThrown = darts, CheckoutAttempts = attempts, CheckoutHits = hits, HighestFinish = finish, Turns180 = 1 },
         };
 
         var life = LifetimeFigures.Of([E(501, 9, 1, 1, 141), E(301, 30, 5, 1, 40), E(0, 0, 0, 0, 0)]);

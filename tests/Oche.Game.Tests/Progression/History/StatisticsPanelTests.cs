@@ -31,14 +31,17 @@ public sealed class StatisticsPanelTests : IDisposable
     private static MatchHistoryEntry Entry(int points, int darts, int finish = 0) => new()
     {
         Result = finish > 0 ? GameStatus.VICTORY : GameStatus.DEFEAT,
-        PointsScored = points,
-        DartsThrown = darts,
-        FirstNinePoints = points / 2,
-        FirstNineDarts = Math.Min(9, darts),
-        CheckoutAttempts = 3,
-        CheckoutHits = finish > 0 ? 1 : 0,
-        HighestFinish = finish,
-        Turns180 = 1,
+        Figures = new()
+        {
+            PointsScored = points,
+            DartsThrown = darts,
+            FirstNinePoints = points / 2,
+            FirstNineDarts = Math.Min(9, darts),
+            CheckoutAttempts = 3,
+            CheckoutHits = finish > 0 ? 1 : 0,
+            HighestFinish = finish,
+            Turns180 = 1,
+        },
     };
 
     private T Build<T>(Func<Node, T> build)

@@ -18,8 +18,12 @@ internal sealed class StatisticsFitScreen : ITextFitScreen
         {
             history.Add(new MatchHistoryEntry
             {
-                Result = GameStatus.VICTORY, DartsThrown = 9, PointsScored = 501, FirstNinePoints = 501, FirstNineDarts = 9,
-                CheckoutAttempts = 3, CheckoutHits = 1, HighestTurn = 180, HighestFinish = 170, Turns180 = 999,
+                Result = GameStatus.VICTORY,
+                Figures = new()
+                {
+                    DartsThrown = 9, PointsScored = 501, FirstNinePoints = 501, FirstNineDarts = 9,
+                    CheckoutAttempts = 3, CheckoutHits = 1, HighestTurn = 180, HighestFinish = 170, Turns180 = 999,
+                },
             });
         }
 
