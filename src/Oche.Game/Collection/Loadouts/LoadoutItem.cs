@@ -52,7 +52,7 @@ public sealed class LoadoutItem : Component
         SetRarityGraphics(itemInfo.rarity);
 
         // Texts change only when the item does: a recycled card scrolling past costs no new strings.
-        string setKey = ItemId.SetNameKey(itemInfo.id);
+        string setKey = SetKeyOf(itemInfo.id);
         if (setKey != shownSetKey)
         {
             shownSetKey = setKey;
@@ -92,4 +92,19 @@ public sealed class LoadoutItem : Component
     public void SetOrder(int order) => this.order = order + 1;
 
     public Sprite? GetSprite() => content.Sprite;
+
+    // The set-name key of every item, made once: a grid scrolling through the catalogue would
+    // otherwise cut a new key out of an id for every card it rebinds.
+    private static readonly Dictionary<string, string> SetKeys = new(StringComparer.Ordinal);
+
+    private static string SetKeyOf(string id)
+    {
+        if (!SetKeys.TryGetValue(id, out var key))
+        {
+            key = ItemId.SetNameKey(id);
+            SetKeys[id] = key;
+        }
+
+        return key;
+    }
 }

@@ -27,8 +27,13 @@ internal static class LoadoutContent
         var size = frame.BodySize;
         float top = size.Y / 2f;
 
+        // Everything above the grid changes only on a touch: one cached picture while it stands.
+        var header = body.AddChild("Header");
+        header.Size = size;
+        header.AddComponent<CachedLayer>();
+
         // The dart, laid across: its in-hand pictures share one canvas, 160 x 480.
-        var dartNode = body.AddChild("Dart");
+        var dartNode = header.AddChild("Dart");
         dartNode.LocalPosition = new Vector2(0f, top - 105f);
         dartNode.LocalRotation = -90f;
         dartNode.Size = new Vector2(160f, 480f) * DART_SCALE;
@@ -37,34 +42,34 @@ internal static class LoadoutContent
             dart.parts[p] = Ui.Picture(dartNode, "Part" + p, Vector2.Zero, dartNode.Size, null, Color.White);
         dartNode.AddComponent(dart);
 
-        var previous = CollectionUi.IconButton(body, "Previous", new Vector2(-440f, top - 105f), 100f, CollectionArt.ARROW, Color.White);
+        var previous = CollectionUi.IconButton(header, "Previous", new Vector2(-440f, top - 105f), 100f, CollectionArt.ARROW, Color.White);
         previous.Node.FindChild("Icon")!.LocalRotation = 180f;
-        var next = CollectionUi.IconButton(body, "Next", new Vector2(440f, top - 105f), 100f, CollectionArt.ARROW, Color.White);
-        var detail = CollectionUi.IconButton(body, "Detail", new Vector2(440f, top - 10f), 80f, CollectionArt.INFO, Color.White);
+        var next = CollectionUi.IconButton(header, "Next", new Vector2(440f, top - 105f), 100f, CollectionArt.ARROW, Color.White);
+        var detail = CollectionUi.IconButton(header, "Detail", new Vector2(440f, top - 10f), 80f, CollectionArt.INFO, Color.White);
 
         var dots = new Image[Oche.Game.Collection.Items.Loadout.DART_COUNT];
         for (int i = 0; i < dots.Length; i++)
-            dots[i] = Ui.Picture(body, "Dot" + i, new Vector2((i - 1) * 52f, top - 205f), new Vector2(30f, 30f), CollectionArt.DOT_INACTIVE, Color.White);
+            dots[i] = Ui.Picture(header, "Dot" + i, new Vector2((i - 1) * 52f, top - 205f), new Vector2(30f, 30f), CollectionArt.DOT_INACTIVE, Color.White);
 
         var slots = new LoadoutItem[DartInfo.PART_COUNT];
         float slotY = top - 420f;
         for (int p = 0; p < slots.Length; p++)
-            slots[p] = CollectionUi.Card(body, "Slot" + p, new Vector2((p - 1.5f) * (SLOT_WIDTH + 36f), slotY), new Vector2(SLOT_WIDTH, SLOT_HEIGHT));
+            slots[p] = CollectionUi.Card(header, "Slot" + p, new Vector2((p - 1.5f) * (SLOT_WIDTH + 36f), slotY), new Vector2(SLOT_WIDTH, SLOT_HEIGHT));
 
-        var totals = TotalsRow(body, new Vector2(0f, slotY - 190f));
+        var totals = TotalsRow(header, new Vector2(0f, slotY - 190f));
 
         // Filter bar: owned / not owned, the sort direction, and the stat the sort follows.
         float barY = slotY - 290f;
-        var owned = CollectionUi.Button(body, "Owned", new Vector2(-390f, barY), new Vector2(250f, 96f), CollectionArt.TAB_SELECTED, CollectionArt.BlueFallback, "filter_owned", 36f);
-        var unowned = CollectionUi.Button(body, "Unowned", new Vector2(-140f, barY), new Vector2(250f, 96f), CollectionArt.TAB, CollectionArt.PanelFallback, "filter_unowned", 36f);
-        var sort = CollectionUi.IconButton(body, "SortDirection", new Vector2(60f, barY), 90f, CollectionArt.ARROW, Color.White);
+        var owned = CollectionUi.Button(header, "Owned", new Vector2(-390f, barY), new Vector2(250f, 96f), CollectionArt.TAB_SELECTED, CollectionArt.BlueFallback, "filter_owned", 36f);
+        var unowned = CollectionUi.Button(header, "Unowned", new Vector2(-140f, barY), new Vector2(250f, 96f), CollectionArt.TAB, CollectionArt.PanelFallback, "filter_unowned", 36f);
+        var sort = CollectionUi.IconButton(header, "SortDirection", new Vector2(60f, barY), 90f, CollectionArt.ARROW, Color.White);
         var arrow = sort.Node.FindChild("Icon")!;
         arrow.LocalRotation = 90f;
         string[] statKeys = { "info_stability", "info_focus", "info_aim" };
         var stats = new Button[3];
         for (int s = 0; s < 3; s++)
         {
-            var b = Ui.Panel(body, "Sort" + s, new Vector2(185f + s * 115f, barY), new Vector2(108f, 96f), CollectionArt.TAB, Color.White, CollectionArt.PanelFallback);
+            var b = Ui.Panel(header, "Sort" + s, new Vector2(185f + s * 115f, barY), new Vector2(108f, 96f), CollectionArt.TAB, Color.White, CollectionArt.PanelFallback);
             Ui.Solid(b.Node, "Mark", new Vector2(0f, 6f), new Vector2(44f, 44f), CollectionArt.StatColor(s));
             stats[s] = b.Node.AddComponent<Button>();
         }
@@ -77,7 +82,14 @@ internal static class LoadoutContent
         var gridView = list.Node.AddComponent(new LoadoutGridView
         {
             list = list,
-            createCard = cell => CollectionUi.Card(cell, "Card", Vector2.Zero, new Vector2(GRID_CARD, GRID_CARD + 10f)),
+            createCard = cell =>
+            {
+                // A card is a dozen pictures and texts that change only when it shows another
+                // copy: drawn once into a picture of its own, it scrolls as one quad.
+                var card = CollectionUi.Card(cell, "Card", Vector2.Zero, new Vector2(GRID_CARD, GRID_CARD + 10f));
+                card.Node.AddComponent<CachedLayer>();
+                return card;
+            },
         });
 
         var compare = BuildCompare(body, size);
