@@ -34,6 +34,11 @@ public sealed class LoadoutScreen : Component
     public Engine.Graphics.Sprite? dotActive;
     public Engine.Graphics.Sprite? dotInactive;
 
+    /// <summary>What the three stats do, over the screen; opened from the totals.</summary>
+    public Node? statsInfoPanel;
+    public Button? statsInfoButton;
+    public Button? statsInfoClose;
+
     /// <summary>Marks the active tab and toggles; the content's colours.</summary>
     public Action<LoadoutScreen>? styleControls;
 
@@ -66,9 +71,14 @@ public sealed class LoadoutScreen : Component
         sortButton.OnClick.AddListener(SwapRarity);
         comparePanel.select = SelectItem;
         gridView.cardClicked = ClickItem;
+        statsInfoButton?.OnClick.AddListener(() => ToggleStatsInfo(true));
+        statsInfoClose?.OnClick.AddListener(() => ToggleStatsInfo(false));
         comparePanel.Node.SetActive(false);
         previewPanel.Node.SetActive(false);
+        statsInfoPanel?.SetActive(false);
     }
+
+    public void ToggleStatsInfo(bool enabled) => statsInfoPanel?.SetActive(enabled);
 
     /// <summary>
     /// Builds the grid from the catalogue the first time the screen shows: the menu's hub

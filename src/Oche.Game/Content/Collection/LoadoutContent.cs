@@ -28,8 +28,11 @@ internal static class LoadoutContent
         float top = size.Y / 2f;
 
         // Everything above the grid changes only on a touch: one cached picture while it stands.
+        // Its picture covers only what it holds, from the filter bar up, so it costs no more to show.
         var header = body.AddChild("Header");
-        header.Size = size;
+        float headerBottom = top - 420f - 290f - 60f;
+        header.Size = new Vector2(size.X, top - headerBottom);
+        header.Pivot = new Vector2(0.5f, -headerBottom / (top - headerBottom));
         header.AddComponent<CachedLayer>();
 
         // The dart, laid across: its in-hand pictures share one canvas, 160 x 480.
@@ -45,7 +48,7 @@ internal static class LoadoutContent
         var previous = CollectionUi.IconButton(header, "Previous", new Vector2(-440f, top - 105f), 100f, CollectionArt.ARROW, Color.White);
         previous.Node.FindChild("Icon")!.LocalRotation = 180f;
         var next = CollectionUi.IconButton(header, "Next", new Vector2(440f, top - 105f), 100f, CollectionArt.ARROW, Color.White);
-        var detail = CollectionUi.IconButton(header, "Detail", new Vector2(440f, top - 10f), 80f, CollectionArt.INFO, Color.White);
+        var detail = CollectionUi.IconButton(header, "Detail", new Vector2(440f, top - 215f), 80f, CollectionArt.INFO, Color.White);
 
         var dots = new Image[Oche.Game.Collection.Items.Loadout.DART_COUNT];
         for (int i = 0; i < dots.Length; i++)
@@ -92,6 +95,11 @@ internal static class LoadoutContent
             },
         });
 
+        var totalsButton = header.AddChild("TotalsButton");
+        totalsButton.LocalPosition = new Vector2(0f, slotY - 190f);
+        totalsButton.Size = new Vector2(1040f, 100f);
+        var statsInfo = BuildStatsInfo(body, out var statsClose);
+
         var compare = BuildCompare(body, size);
         var preview = BuildPreview(body, size);
 
@@ -116,6 +124,9 @@ internal static class LoadoutContent
             dotActive = SpriteLibrary.Find(CollectionArt.DOT_ACTIVE),
             dotInactive = SpriteLibrary.Find(CollectionArt.DOT_INACTIVE),
             styleControls = s => Style(s, owned, unowned, stats),
+            statsInfoPanel = statsInfo,
+            statsInfoButton = totalsButton.AddComponent<Button>(),
+            statsInfoClose = statsClose,
         });
         return screen;
     }
@@ -149,6 +160,28 @@ internal static class LoadoutContent
         }
 
         return new StatsManager(rows[0], rows[1], rows[2]);
+    }
+
+    private static Node BuildStatsInfo(Node body, out Button close)
+    {
+        var root = Ui.Solid(body, "StatsInfo", Vector2.Zero, VirtualScreen.Size, CollectionArt.Dim).Node;
+        root.TouchTarget = true;
+        var panel = Ui.Panel(root, "Panel", Vector2.Zero, new Vector2(980f, 900f), CollectionArt.PANEL, Color.White, CollectionArt.PanelFallback).Node;
+        Ui.Localized(panel, "Title", new Vector2(0f, 370f), new Vector2(700f, 90f), 62f, CollectionArt.Text, "info_stats");
+        close = CollectionUi.IconButton(panel, "Close", new Vector2(410f, 370f), 96f, CollectionArt.CLOSE, Color.White);
+        string[] names = { "info_stability", "info_focus", "info_aim" };
+        string[] texts = { "info_stability_desc", "info_focus_desc", "info_aim_desc" };
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 180f - i * 230f;
+            var row = Ui.Panel(panel, "Row" + i, new Vector2(0f, y), new Vector2(900f, 210f), CollectionArt.PANEL_GLASS, Color.White, CollectionArt.PanelFallback).Node;
+            Ui.Solid(row, "Mark", new Vector2(-420f, 0f), new Vector2(14f, 150f), CollectionArt.StatColor(i));
+            Ui.Localized(row, "Name", new Vector2(-30f, 55f), new Vector2(760f, 64f), 48f, CollectionArt.StatColor(i), names[i], HorizontalAlign.Left);
+            var text = Ui.Localized(row, "Text", new Vector2(-30f, -30f), new Vector2(760f, 110f), 36f, CollectionArt.SoftText, texts[i], HorizontalAlign.Left);
+            if (text.textComponent is { } label) label.Wrap = true;
+        }
+
+        return root;
     }
 
     private static ComparePanel BuildCompare(Node body, Vector2 size)
