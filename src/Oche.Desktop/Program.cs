@@ -81,6 +81,8 @@ internal static class Program
             return refused;
         }
 
+        // The sound and window libraries' own chatter goes to the log from here on, not the terminal.
+        NativeOutput.Capture();
         using var log = new FileLogSink(paths.LogFile);
         var previousSink = Log.Sink;
         Log.Sink = log;

@@ -196,6 +196,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private static string Name(LogLevel level) => level switch
     {
+        LogLevel.Debug => "DEBUG",
         LogLevel.Information => "INFO ",
         LogLevel.Warning => "WARN ",
         LogLevel.Error => "ERROR",

@@ -2,6 +2,8 @@ namespace Oche.Engine.Logging;
 
 public enum LogLevel
 {
+    /// <summary>Detail for a developer only, such as what native libraries print.</summary>
+    Debug = -1,
     Information,
     Warning,
     Error,

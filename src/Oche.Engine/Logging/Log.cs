@@ -14,6 +14,8 @@ public static class Log
         set => _sink = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    public static void Debug(string message) => _sink.Write(LogLevel.Debug, message);
+
     public static void Info(string message) => _sink.Write(LogLevel.Information, message);
 
     public static void Warning(string message) => _sink.Write(LogLevel.Warning, message);

@@ -11,7 +11,8 @@ public sealed class ShutdownSignalTests
 {
     private static void Send(string signal, int pid)
     {
-        using var kill = Process.Start("kill", ["-s", signal[3..], pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        // The shell's own kill: no separate binary needed on a bare machine.
+        using var kill = Process.Start("sh", ["-c", $"kill -s {signal[3..]} {pid.ToString(System.Globalization.CultureInfo.InvariantCulture)}"]);
         kill.WaitForExit();
         Assert.Equal(0, kill.ExitCode);
     }
