@@ -76,6 +76,22 @@ public sealed class ShellScreensInMenuTests : IDisposable
     }
 
     [Fact]
+    public void Opening_and_leaving_the_name_field_keeps_a_stored_name_too_long_to_show_whole()
+    {
+        const string longName = "Bartholomew the Third";
+        Settings.SetString(PlayerData.PLAYER_KEY, longName);
+        _menu.Start();
+        Open(m => m.Profile);
+        var field = ShellScreensContent.Last!.Value.Profile.NameField;
+        Assert.EndsWith(PlayerName.SHORTENED_MARK, field.Text, StringComparison.Ordinal);
+
+        field.Focus();
+        field.EndEdit();
+
+        Assert.Equal(longName, Settings.GetString(PlayerData.PLAYER_KEY, ""));
+    }
+
+    [Fact]
     public void Only_a_development_run_builds_the_developer_tools_and_the_way_to_them()
     {
         _menu.Start();

@@ -127,9 +127,16 @@ public static class ProfileContent
         var names = box.AddComponent<NameChanger>();
         field.OnEndEdit.AddListener(text =>
         {
-            // A blank field keeps the name there was; anything else is the name, exactly as typed.
-            if (NameChanger.IsUsable(text)) changeNickname(text);
-            else names.ShowStoredName();
+            // A blank field keeps the name there was; a new name is stored exactly as typed.
+            if (names.IsNewName(text))
+            {
+                changeNickname(text);
+                names.ShowStoredName();
+            }
+            else if (!NameChanger.IsUsable(text))
+            {
+                names.ShowStoredName();
+            }
         });
         return (field, names);
     }

@@ -24,6 +24,7 @@ public sealed class NameChanger : Component
     public GameEvent<string> OnNameChanged { get; } = new();
 
     private Action<string>? _onEndEdit;
+    private string _filledWith = string.Empty;
 
     public override void Awake()
     {
@@ -42,7 +43,18 @@ public sealed class NameChanger : Component
     }
 
     /// <summary>Shows the stored name again (a blank entry that was not taken, a screen shown anew).</summary>
-    public void ShowStoredName() => inputField?.SetTextWithoutNotify(PlayerData.GetData().playerName ?? string.Empty);
+    public void ShowStoredName()
+    {
+        _filledWith = PlayerData.GetData().playerName ?? string.Empty;
+        inputField?.SetTextWithoutNotify(_filledWith);
+    }
+
+    /// <summary>
+    /// True when editing ended on a name to store: something other than spaces, and not what the
+    /// field was filled with. Tapping into the field and out again changes nothing, which
+    /// matters for a stored name too long to show whole: the field holds its shortened form.
+    /// </summary>
+    public bool IsNewName(string? text) => IsUsable(text) && text != _filledWith;
 
     /// <summary>A name worth storing: something other than spaces. A blank field keeps the old name.</summary>
     public static bool IsUsable(string? name) => !string.IsNullOrWhiteSpace(name);
