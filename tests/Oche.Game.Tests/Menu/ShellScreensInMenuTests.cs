@@ -111,7 +111,15 @@ public sealed class ShellScreensInMenuTests : IDisposable
         _menu.Settle();
 
         Assert.Same(_menu.Menu.Debug.Screen, ScreenManger.activeScreen);
-        Assert.NotNull(ShellScreensContent.Last!.Value.Debug);
+        var debug = ShellScreensContent.Last!.Value.Debug!;
+
+        // The stat fields take digits only, so what is saved always reads back.
+        var field = debug.Menu.inputFields[4];
+        field.SetTextWithoutNotify(string.Empty);
+        field.Focus();
+        _menu.Host.Type("x1-2");
+        field.EndEdit();
+        Assert.Equal("12", field.Text);
         _menu.PressBack();
         _menu.Host.Step();
         _menu.Settle();

@@ -102,7 +102,8 @@ public static class DebugContent
     private static InputField NumberField(Node card, string name, Vector2 at)
     {
         var box = Ui.Panel(card, name, at, FieldSize, ShellArt.INPUT, Color.White, ShellArt.InputFallback).Node;
-        var field = box.AddComponent(new InputField { CharacterLimit = 2, Padding = 20f });
+        // Stats are whole numbers up to 15: two digits, nothing else, so what is saved reads back.
+        var field = box.AddComponent(new InputField { CharacterLimit = 2, Padding = 20f, CharacterFilter = static c => c is >= '0' and <= '9' });
         field.TextLabel.Horizontal = HorizontalAlign.Center;
         field.TextLabel.FontName = LocalizationManager.GetAppropiateFont();
         field.TextLabel.Node.Color = ShellArt.InputText;

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Oche.Engine.Graphics;
 using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Engine.Storage;
 using Oche.Engine.UI;
 using Oche.Game.Shell.Preferences;
 using Oche.Game.Shell.Sound;
+using Oche.Game.Shell.Widgets;
 using Oche.Game.Tutorial;
 
 namespace Oche.Game.Tests.Shell.Preferences;
@@ -12,6 +14,9 @@ namespace Oche.Game.Tests.Shell.Preferences;
 [Collection(GameStateCollection.Name)]
 public sealed class SettingsPanelTests : IDisposable
 {
+    private static readonly Sprite SoundOn = new("On", 8, 8);
+    private static readonly Sprite SoundOff = new("Off", 8, 8);
+
     private readonly ShellScene _scene = new();
 
     public void Dispose() => _scene.Dispose();
@@ -28,7 +33,14 @@ public sealed class SettingsPanelTests : IDisposable
 
         var music = MakeSlider("Music", 1200f);
         var effects = MakeSlider("Effects", 1000f);
-        var panel = _scene.Root.AddComponent(new SettingsPanel { musicSlider = music, effectsSlider = effects });
+        var icon = _scene.Root.AddChild("MusicIcon");
+        icon.AddComponent<Image>();
+        var panel = _scene.Root.AddComponent(new SettingsPanel
+        {
+            musicSlider = music,
+            effectsSlider = effects,
+            musicIcon = icon.AddComponent(new TwoStatesImage { activeSprite = SoundOn, innactiveSprite = SoundOff }),
+        });
         _scene.Host.Step();
         return panel;
     }
@@ -60,11 +72,13 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(0f, Settings.GetFloat(SoundBoard.MUSIC_KEY, -1f));
         Assert.Equal(0f, SoundBoard.musicAudioSource!.Volume);
         Assert.Equal(2, Ticks);
+        Assert.Same(SoundOff, panel.musicIcon!.Node.GetComponent<Image>()!.Sprite);
 
         panel.ToggleMusic();
         Assert.Equal(0.6f, panel.musicSlider.Value);
         Assert.Equal(0.6f, Settings.GetFloat(SoundBoard.MUSIC_KEY, -1f));
         Assert.Equal(3, Ticks);
+        Assert.Same(SoundOn, panel.musicIcon.Node.GetComponent<Image>()!.Sprite);
     }
 
     [Fact]
