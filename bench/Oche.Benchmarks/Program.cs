@@ -8,6 +8,9 @@ using Oche.Benchmarks.Window;
 // arguments (for example --filter '*Frame*' or --job short) to pick and shorten. A benchmark
 // that fails (no window, say) makes the run exit non-zero.
 if (args.Length > 0 && args[0] == "--side-by-side") return SideBySide.Run(args);
+// soak [matches]: computer-against-computer matches through the real settings database, with
+// the process's memory sampled and the counters checked at the end.
+if (args.Length > 0 && args[0] == "soak") return Oche.Benchmarks.Storage.MatchSoak.Run(args);
 if (args.Length > 0 && args[0] == "--first-frame-bare") return SideBySide.BareFirstFrame();
 if (args is ["missions-side-by-side", ..]) return Oche.Benchmarks.Missions.MissionsSideBySide.Run();
 if (args is ["menu-switch-frames", ..])
