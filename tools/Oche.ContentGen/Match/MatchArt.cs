@@ -20,6 +20,12 @@ internal static class MatchArt
     {
         reg.Add("Match", "AimRing", 256, 256, "Aiming circle: ring at the picture edge, a faint inner ring where half the darts land, ticks and a centre dot (tinted green to red)", AimRing);
         reg.Add("Match", "TipMark", 48, 48, "Where a dart's tip went in: a bright dot in a dark ring with a soft halo", TipMark);
+        reg.Add("Match", "TimerArc", 256, 256, "The turn timer's countdown ring: a slim white band at the picture's edge, filled radially by the game", c =>
+        {
+            using var band = Draw.Ring(128, 128, 108, 126);
+            using var fill = Draw.Fill(SKColors.White);
+            c.DrawPath(band, fill);
+        });
         reg.Add("Match", "StuckTip", 32, 56, "The steel point of a stuck dart, pointing down; the point sits at the bottom centre", StuckTip);
         AddOutline(reg, "Outline_Double", "Double segment of the 12 o'clock sector", () => Sector(DoubleIn, DoubleOut));
         AddOutline(reg, "Outline_Triple", "Triple segment of the 12 o'clock sector", () => Sector(TripleIn, TripleOut));

@@ -26,6 +26,20 @@ public static class GameplayArt
     public const string LOSE_BANNER = "Banner_Lose";
     public const string PANEL_LIGHT = "Panel";
     public const string CIRCLE_RING = "Circle";
+
+    // The match's own marks (content/Sprites/Match).
+    public const string AIM_RING = "AimRing";
+    public const string TIP_MARK = "TipMark";
+    public const string STUCK_TIP = "StuckTip";
+    public const string OUTLINE_SINGLE_INNER = "Outline_SingleInner";
+    public const string OUTLINE_SINGLE_OUTER = "Outline_SingleOuter";
+    public const string OUTLINE_DOUBLE = "Outline_Double";
+    public const string OUTLINE_TRIPLE = "Outline_Triple";
+    public const string OUTLINE_BULL = "Outline_Bull";
+    public const string OUTLINE_OUTER_BULL = "Outline_OuterBull";
+    public const string SPARKLE = "Sparkle";
+    public const string CONFETTI = "Confetti";
+    public const string RING_FILL = "TimerArc";
     public const string CIRCLE_FILL = "CircleFill";
     public const string GLOW = "Glow";
     public const string SHADOW = "Shadow";

@@ -35,6 +35,9 @@ public static class GameplayLayout
     public static readonly Vector2 TIMER_CENTRE = new(540f, 1672f);
     public const float TIMER_SIZE = 138f;
 
+    /// <summary>The countdown arc sits just outside the medallion's ring.</summary>
+    public const float TIMER_ARC_GROWTH = 36f;
+
     // The top bar: leave control, league badge and label, double-out tag.
     public const float TOP_BAR_Y = 1862f;
     public static readonly Vector2 LEAVE_CENTRE = new(72f, TOP_BAR_Y);

@@ -51,6 +51,9 @@ public sealed record GameplayParts
     /// <summary>The pop-up line for hits, busts and turn banners.</summary>
     public required Label MessageLine { get; init; }
 
+    /// <summary>Sparks, confetti and the special hits' pops and sounds.</summary>
+    public required HitEffects Effects { get; init; }
+
     public required Image LeaveMatch { get; init; }
 
     /// <summary>"Leave the match? You will lose it.": the leave control and the back key ask it first.</summary>

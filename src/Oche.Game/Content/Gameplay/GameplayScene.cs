@@ -43,7 +43,8 @@ public static class GameplayScene
     public const float FLIGHT_TIME = 0.5f;
     public const Ease FOLD_EASE = Ease.InCubic;
     public const Ease STICK_EASE = Ease.OutBack;
-    public const float STUCK_SCALE = 0.5f;
+    /// <summary>A stuck dart a little smaller than its pictures' half size, so its point and flight stay close together.</summary>
+    public const float STUCK_SCALE = 0.42f;
 
     public static SceneDefinition Definition() => new(INDEX, NAME, scene => Build(scene))
     {
@@ -55,7 +56,10 @@ public static class GameplayScene
     {
         var names = new List<string>
         {
-            GameplayArt.PANEL, GameplayArt.PANEL_LIGHT, GameplayArt.CIRCLE_RING, GameplayArt.CIRCLE_FILL, GameplayArt.SHADOW,
+            GameplayArt.PANEL, GameplayArt.PANEL_LIGHT, GameplayArt.AIM_RING, GameplayArt.CIRCLE_FILL, GameplayArt.SHADOW,
+            GameplayArt.TIP_MARK, GameplayArt.STUCK_TIP, GameplayArt.SPARKLE, GameplayArt.CONFETTI, GameplayArt.RING_FILL,
+            GameplayArt.OUTLINE_SINGLE_INNER, GameplayArt.OUTLINE_SINGLE_OUTER, GameplayArt.OUTLINE_DOUBLE, GameplayArt.OUTLINE_TRIPLE,
+            GameplayArt.OUTLINE_BULL, GameplayArt.OUTLINE_OUTER_BULL,
             GameplayArt.GLOW, GameplayArt.LEAVE_ICON,
             GameplayArt.HIGHLIGHT_SINGLE_INNER, GameplayArt.HIGHLIGHT_SINGLE_OUTER, GameplayArt.HIGHLIGHT_DOUBLE,
             GameplayArt.HIGHLIGHT_TRIPLE, GameplayArt.HIGHLIGHT_DOUBLE_RING, GameplayArt.HIGHLIGHT_TRIPLE_RING,
@@ -93,13 +97,15 @@ public static class GameplayScene
         // Darts below the circle, both below the HUD's blocker.
         var dartLayer = root.AddChild("Darts");
         var shadow = SpriteLibrary.Find(GameplayArt.SHADOW);
-        Dart[] playerDarts = MatchSceneParts.CreateDarts(dartLayer, "Player", shadow);
-        Dart[] enemyDarts = MatchSceneParts.CreateDarts(dartLayer, "Enemy", shadow);
+        var tipMark = SpriteLibrary.Find(GameplayArt.TIP_MARK);
+        var stuckTip = SpriteLibrary.Find(GameplayArt.STUCK_TIP);
+        Dart[] playerDarts = MatchSceneParts.CreateDarts(dartLayer, "Player", shadow, tipMark, stuckTip);
+        Dart[] enemyDarts = MatchSceneParts.CreateDarts(dartLayer, "Enemy", shadow, tipMark, stuckTip);
         foreach (var dart in playerDarts) SetUpDart(dart);
         foreach (var dart in enemyDarts) SetUpDart(dart);
 
         var aimLayer = root.AddChild("Aim");
-        Targetter targetter = MatchSceneParts.CreateTargetter(aimLayer, SpriteLibrary.Find(GameplayArt.CIRCLE_RING), CIRCLE_DIAMETER);
+        Targetter targetter = MatchSceneParts.CreateTargetter(aimLayer, SpriteLibrary.Find(GameplayArt.AIM_RING), CIRCLE_DIAMETER);
         targetter.fullScaleTime = FULL_SCALE_TIME;
         targetter.minScale = MIN_SCALE;
         targetter.maxScale = MAX_SCALE;
@@ -117,6 +123,7 @@ public static class GameplayScene
         PlayerPanel humanPanel = PanelBuilder.Build(hud, PlayerIndex.HUMAN, gm);
         PlayerPanel opponentPanel = PanelBuilder.Build(hud, PlayerIndex.AI, gm);
         timer.Node.SetAsLastSibling(); // the medallion sits over the panels' inner edges
+        if (timer.Node.GetComponent<TimerDisplay>() is { } timerFace) timerFace.gameManager = gm;
         var (leagueText, leagueBadge) = BuildLeagueLabel(hud);
         Node doubleOutTag = BuildDoubleOutTag(hud, arena.doubleOut && !tutorialMode);
 
@@ -138,6 +145,8 @@ public static class GameplayScene
         result.ShadowColor = Palette.TextShadowDeep;
         result.ShadowOffset = new Vector2(0f, -7f);
 
+        HitEffects effects = BuildHitEffects(root, message);
+
         var ui = root.AddChild("UIManager").AddComponent(new UIManager
         {
             humanPanel = humanPanel,
@@ -151,6 +160,7 @@ public static class GameplayScene
             overlay = overlay,
             leaveMatch = leave,
             highlightManager = highlights,
+            hitEffects = effects,
             resultBanner = banner,
             winBanner = SpriteLibrary.Find(GameplayArt.WIN_BANNER),
             loseBanner = SpriteLibrary.Find(GameplayArt.LOSE_BANNER),
@@ -205,6 +215,7 @@ public static class GameplayScene
             LeagueBadge = leagueBadge,
             DoubleOutTag = doubleOutTag,
             MessageLine = message,
+            Effects = effects,
             LeaveMatch = leave,
             LeaveQuestion = question,
             Debug = debug,
@@ -250,8 +261,27 @@ public static class GameplayScene
         wedges[HighlightManager.INNER_SINGLE_WEDGE] = Add("WedgeSingleInner", GameplayArt.HIGHLIGHT_SINGLE_INNER);
         wedges[HighlightManager.TRIPLE_WEDGE] = Add("WedgeTriple", GameplayArt.HIGHLIGHT_TRIPLE);
         wedges[HighlightManager.OUTER_SINGLE_WEDGE] = Add("WedgeSingleOuter", GameplayArt.HIGHLIGHT_SINGLE_OUTER);
+        // The finishing target's outlines, above the tints, on the same canvas.
+        Image Outline(string name, string sprite)
+        {
+            var image = Ui.Picture(layer, name, Vector2.Zero, boardSize, sprite, Palette.Gold.WithAlpha(0f));
+            image.Node.SetActive(false);
+            return image;
+        }
+
+        var outlines = new Image?[4];
+        outlines[HighlightManager.DOUBLE_WEDGE] = Outline("OutlineDouble", GameplayArt.OUTLINE_DOUBLE);
+        outlines[HighlightManager.INNER_SINGLE_WEDGE] = Outline("OutlineSingleInner", GameplayArt.OUTLINE_SINGLE_INNER);
+        outlines[HighlightManager.TRIPLE_WEDGE] = Outline("OutlineTriple", GameplayArt.OUTLINE_TRIPLE);
+        outlines[HighlightManager.OUTER_SINGLE_WEDGE] = Outline("OutlineSingleOuter", GameplayArt.OUTLINE_SINGLE_OUTER);
+        var bullOutline = Outline("OutlineBull", GameplayArt.OUTLINE_BULL);
+        var outerBullOutline = Outline("OutlineOuterBull", GameplayArt.OUTLINE_OUTER_BULL);
         return layer.AddComponent(new HighlightManager
         {
+            outlines = outlines,
+            bullOutline = bullOutline,
+            outerBullOutline = outerBullOutline,
+            outlineColor = Palette.Gold,
             triangleOverlays = wedges,
             doubleCircle = Add("DoubleRing", GameplayArt.HIGHLIGHT_DOUBLE_RING),
             tripleCircle = Add("TripleRing", GameplayArt.HIGHLIGHT_TRIPLE_RING),
@@ -270,9 +300,83 @@ public static class GameplayScene
         node.Size = new Vector2(TIMER_SIZE, TIMER_SIZE);
         Ui.Picture(node, "Disc", Vector2.Zero, node.Size, GameplayArt.CIRCLE_FILL, Palette.Well, Palette.Well);
         Ui.Picture(node, "Ring", Vector2.Zero, node.Size + new Vector2(10f, 10f), GameplayArt.AVATAR_FRAME, Palette.ActiveFrame);
+        // The countdown arc runs round the medallion from the top, clockwise.
+        var arc = Ui.Picture(node, "Arc", Vector2.Zero, node.Size + new Vector2(TIMER_ARC_GROWTH, TIMER_ARC_GROWTH), GameplayArt.RING_FILL, Palette.TimerCalm, Palette.TimerCalm);
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        // Counter-clockwise: the window culls a clockwise fan's triangles as seen from behind;
+        // this way the arc still drains from the top.
+        arc.FillClockwise = false;
         timer.timeText = Ui.Text(node, "Seconds", new Vector2(0f, 2f), new Vector2(TIMER_SIZE - 24f, 80f), 64f, Color.White);
+        node.AddComponent(new TimerDisplay
+        {
+            timer = timer,
+            arc = arc,
+            digits = timer.timeText,
+            calmColor = Palette.TimerCalm,
+            warnColor = Palette.Gold,
+            urgentColor = Palette.TimerUrgent,
+            digitsColor = Palette.Text,
+        });
         if (tutorialMode) node.SetActive(false);
         return timer;
+    }
+
+    /// <summary>Sparks at the hit point and confetti from the top: above the board and the HUD, above the end's dimming too.</summary>
+    private static HitEffects BuildHitEffects(Node root, Label messageLine)
+    {
+        var node = root.AddChild("Effects");
+        var sparks = node.AddChild("Sparks").AddComponent(new ParticleEmitter
+        {
+            Sprite = SpriteLibrary.Find(GameplayArt.SPARKLE),
+            Rate = 0f,
+            MaxParticles = 64,
+            MinLifetime = 0.45f,
+            MaxLifetime = 0.8f,
+            MinSpeed = 260f,
+            MaxSpeed = 560f,
+            Spread = 360f,
+            Gravity = new Vector2(0f, -700f),
+            StartSize = 40f,
+            EndSize = 10f,
+            MinSpin = -240f,
+            MaxSpin = 240f,
+        });
+        var colours = new[] { Palette.Gold, Palette.Teal, Palette.Confetti };
+        var confetti = new ParticleEmitter?[colours.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            confetti[i] = node.AddChild("Confetti" + i).AddComponent(new ParticleEmitter
+            {
+                Sprite = SpriteLibrary.Find(GameplayArt.CONFETTI),
+                Rate = 0f,
+                MaxParticles = 48,
+                MinLifetime = 2.4f,
+                MaxLifetime = 3.4f,
+                MinSpeed = 120f,
+                MaxSpeed = 460f,
+                Direction = 270f,
+                Spread = 80f,
+                Radius = 540f,
+                Gravity = new Vector2(0f, -420f),
+                StartSize = 30f,
+                EndSize = 24f,
+                StartColor = colours[i],
+                EndColor = colours[i].WithAlpha(0.6f),
+                MinSpin = -420f,
+                MaxSpin = 420f,
+            });
+        }
+
+        return node.AddComponent(new HitEffects
+        {
+            sparks = sparks,
+            confetti = confetti,
+            messageLine = messageLine,
+            trebleColor = Palette.Gold,
+            bullColor = Palette.Bull,
+            maxColor = Palette.Confetti,
+        });
     }
 
     private static (LocalizedText Text, Image Badge) BuildLeagueLabel(Node hud)

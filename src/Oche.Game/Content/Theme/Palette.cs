@@ -106,6 +106,20 @@ public static class Palette
     /// <summary>Controls only development runs show.</summary>
     public static readonly Color Development = new(1f, 0.3f, 0.5f, 0.8f);
 
+    // ---- the match's feedback -------------------------------------------------------------
+
+    /// <summary>The turn timer's arc while there is time.</summary>
+    public static readonly Color TimerCalm = new(0.55f, 0.9f, 1f, 1f);
+
+    /// <summary>The turn timer in its last seconds.</summary>
+    public static readonly Color TimerUrgent = new(1f, 0.25f, 0.2f, 1f);
+
+    /// <summary>The bull's sparks and pop.</summary>
+    public static readonly Color Bull = new(1f, 0.42f, 0.32f, 1f);
+
+    /// <summary>A turn of 180 and the win's third confetti colour.</summary>
+    public static readonly Color Confetti = new(1f, 0.55f, 0.9f, 1f);
+
     // ---- rarities -------------------------------------------------------------------------
 
     /// <summary>The rarity colours, common to legendary; the card and chest art use exactly these.</summary>

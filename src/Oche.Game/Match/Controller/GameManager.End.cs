@@ -24,6 +24,7 @@ public sealed partial class GameManager
         leftAIController?.Disable();
         targetter?.StopMoving();
         PutAwayLooseDart();
+        _resigning = true;
         GameOver(rules.Resign());
     }
 
@@ -35,6 +36,7 @@ public sealed partial class GameManager
     public void GameOver(GameStatus gameResult)
     {
         if (rules is null || _gameOver) return;
+        bool resigned = _resigning;
         if (!rules.IsOver)
         {
             // Only the human's defeat can be declared from outside the rules (leaving the match).
@@ -45,22 +47,39 @@ public sealed partial class GameManager
             }
 
             rules.Resign();
+            resigned = true;
         }
 
         _gameOver = true;
         _dartReady = false;
-        MatchAudio.Play(SoundEffect.GAME_FINISH);
+        GameStatus result = rules.GameStatus;
+        PlayEnding(result);
         tutorialManager?.StopTutorial();
 
-        GameStatus result = rules.GameStatus;
         summary = MatchEnd.Report(rules, enemyPlayerName, _tutorialMode, EndSink, Settings.Store,
             MatchHistory.Current, (playerData ?? PlayerData.GetData()).selectedArena.idx);
         Display.ShowResultText(result);
         timer?.StopTimer();
         targetter?.StopMoving();
         Display.ShowGameOverScreen(summary.Winner);
+        // A match decided on the board (not given up, not in the shoot-out) ends with the
+        // finisher's score running down to zero.
+        bool finished = !resigned && GetScore(summary.Winner).CurrScore == 0;
+        Display.CelebrateFinish(summary.Winner, finished);
         Tweens.DelayedCall(MENU_DELAY, ReturnToMenu, Node);
     }
+
+    // A win sounds the finish in full with a fanfare; a loss sounds it softly and falls away.
+    private static void PlayEnding(GameStatus result)
+    {
+        bool won = result == GameStatus.VICTORY;
+        SoundBoard.PlaySoundEffect(SoundEffect.GAME_FINISH, won ? 1f : QUIET_FINISH_VOLUME);
+        SoundBoard.PlaySoundEffect(won ? SoundEffect.GAME_WIN : SoundEffect.GAME_LOSE, won ? 1f : QUIET_FINISH_VOLUME);
+    }
+
+    public const float QUIET_FINISH_VOLUME = 0.5f;
+
+    private bool _resigning;
 
     /// <summary>Counts a finished match into the player's statistics, tasks and achievements.</summary>
     public void CheckTasksAndAchievements(GameStatus status)

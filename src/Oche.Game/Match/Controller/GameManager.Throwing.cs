@@ -76,7 +76,32 @@ public sealed partial class GameManager
         if (_flying is not { } dart) return;
         float time = FLIGHT_FALL_SHARE * flighTime;
         dart.visualizer?.Animate(time, _landingDistance <= BOARD_FACE_LIMIT);
+        dart.visualizer?.SeeThrough(StandsOverNumbers(_landing, dart.visualizer));
         Tweens.Move(dart.Node, _landing, time).SetEase(Ease.OutSine).OnComplete(_flightLanded);
+    }
+
+    // The board prints its numbers in a ring just outside the double. A dart stuck near the top
+    // stands over them (its flight is above its point), and a hidden 20 is what the player aims at.
+    public const float NUMBER_RING_INNER = 1.03f;
+    public const float NUMBER_RING_OUTER = 1.22f;
+
+    /// <summary>True when any part of a stuck dart's picture at <paramref name="landing"/> would cover the ring of numbers.</summary>
+    public bool StandsOverNumbers(Vector2 landing, ThrownDartVisualizer? visualizer)
+    {
+        float scale = visualizer?.scaleY ?? 0.5f;
+        float height = scale * (MatchSceneParts.STUCK_TIP_RISE + MatchSceneParts.STUCK_SIZE.Y * (1f - MatchSceneParts.STUCK_ENTRY_PIVOT_Y));
+        float halfWidth = scale * MatchSceneParts.STUCK_SIZE.X * 0.4f;
+        for (int row = 1; row <= 4; row++)
+        {
+            float y = landing.Y + height * row / 4f;
+            for (int column = -1; column <= 1; column++)
+            {
+                float d = dartboard.GetRelativeDistance(new Vector2(landing.X + column * halfWidth, y));
+                if (d >= NUMBER_RING_INNER && d <= NUMBER_RING_OUTER) return true;
+            }
+        }
+
+        return false;
     }
 
     private void FlightLanded()

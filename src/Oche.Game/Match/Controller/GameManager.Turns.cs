@@ -81,7 +81,12 @@ public sealed partial class GameManager
         if (outcome.Turn180) (playerData ?? Progression.Profile.PlayerData.GetData()).SetAchievementPrgoress(AchievementTypes.TURN_180, 1);
         if (outcome.TieBreaker) Display.ActivateTieBreaker();
         if (MatchMessages.ToText(outcome.Message, _localize ??= Localize, outcome.Over) is { } message) Display.PopText(message, false);
-        if (outcome.ShowHit) Display.ShowHit(outcome.Hit.Number, outcome.Hit.Segment, outcome.Busted, p);
+        if (outcome.ShowHit)
+        {
+            Display.ShowHit(outcome.Hit.Number, outcome.Hit.Segment, outcome.Busted, p);
+            bool maxTurn = rules.GetCurrRound().GetRoundScore() == MatchRules.MAX_TURN_SCORE;
+            if (!outcome.Busted) Display.ShowHitEffect(outcome.Hit, landedPosition, maxTurn, p);
+        }
         if (outcome.Next == TurnStep.MatchOver) GameOver(outcome.Status);
 
         RoundTracker round = rules.GetCurrRound();
@@ -177,7 +182,7 @@ public sealed partial class GameManager
     {
         // The human may have thrown already; a hint for a dart no longer in hand would stay lit.
         if (!_dartReady || currentDart != _hintDart || rules?.PlayerOnTurn != PlayerIndex.HUMAN) return;
-        Display.HighlightNumber(_hint.Special, _hint.Number, false, 0);
+        Display.ShowFinishTarget(_hint.Special, _hint.Number);
     }
 
     private void SwitchOffHintOnThrow()

@@ -41,4 +41,17 @@ public interface IMatchDisplay
     void HighlightNumber(DartboardSegment special, int number, bool highlightWholeNumber, int loops);
 
     void DisableHighlight();
+
+    /// <summary>Marks a finishing target until <see cref="DisableHighlight"/>; a display without its own mark lights the area.</summary>
+    void ShowFinishTarget(DartboardSegment special, int number) => HighlightNumber(special, number, false, 0);
+
+    /// <summary>The extra of a treble, a bull or a turn of 180: a pop of its own, a sound and particles at <paramref name="at"/>.</summary>
+    void ShowHitEffect(DartHit hit, System.Numerics.Vector2 at, bool maxTurn, PlayerIndex player)
+    {
+    }
+
+    /// <summary>The end: a finisher's score runs down to 0 (<paramref name="finished"/>); a win of the human is celebrated, a loss ends quietly.</summary>
+    void CelebrateFinish(PlayerIndex winner, bool finished)
+    {
+    }
 }

@@ -45,6 +45,24 @@ public sealed class HighlightManager : Component
 
     public Color highlightColor = new(1f, 0.95f, 0.55f);
 
+    /// <summary>Outlines of one number's wedge areas at the top, indexed like <see cref="triangleOverlays"/>.</summary>
+    public Image?[] outlines = new Image?[4];
+
+    public Image? bullOutline;
+    public Image? outerBullOutline;
+
+    /// <summary>The colour the finishing target's outline pulses in.</summary>
+    public Color outlineColor = new(1f, 0.84f, 0.3f, 1f);
+
+    public const float OUTLINE_PULSE_TIME = 0.42f;
+    public const float OUTLINE_LOW_ALPHA = 0.35f;
+
+    private readonly List<Image> _outlines = new(6);
+    private readonly List<Image> _outlined = new(2);
+
+    /// <summary>The outline pictures lit for the finishing target now; empty when none.</summary>
+    public IReadOnlyList<Image> Outlined => _outlined;
+
     // Development aid: the R key lights this selection until switched off.
     public DartboardSegment segment = DartboardSegment.DEFAULT;
     public int tempNumber = -1;
@@ -64,9 +82,14 @@ public sealed class HighlightManager : Component
         AddImage(tripleCircle);
         AddImage(bullEyeOverlay);
         AddImage(outerBullOverlay);
-        if (allImages.Count == 0) return;
+        _outlines.Clear();
+        foreach (var image in outlines) AddOutline(image);
+        AddOutline(bullOutline);
+        AddOutline(outerBullOutline);
+        if (allImages.Count == 0 && _outlines.Count == 0) return;
         _setUp = true;
         foreach (var image in allImages) image.Node.SetActive(false);
+        foreach (var image in _outlines) image.Node.SetActive(false);
     }
 
     public override void Update(float deltaTime)
@@ -106,6 +129,63 @@ public sealed class HighlightManager : Component
             Tweens.Cancel(image.Node);
             image.Node.SetActive(false);
         }
+
+        foreach (var image in _outlined)
+        {
+            Tweens.Cancel(image.Node);
+            image.Node.SetActive(false);
+        }
+
+        _outlined.Clear();
+    }
+
+    /// <summary>
+    /// Marks a finishing target: a bright outline of the area that pulses until
+    /// <see cref="DisableHighlight"/>, clearer than a tint. Unlike the tints, the bull and the
+    /// outer bull get theirs too. The layer turns to the number as for a highlight.
+    /// </summary>
+    public void ShowFinishTarget(DartboardSegment special, int number)
+    {
+        SetUp();
+        Image? outline = special switch
+        {
+            DartboardSegment.BULLS_EYE => bullOutline,
+            DartboardSegment.OUTER_BULL => outerBullOutline,
+            DartboardSegment.DOUBLE => outlines[DOUBLE_WEDGE],
+            DartboardSegment.TRIPLE => outlines[TRIPLE_WEDGE],
+            _ => null,
+        };
+        if (special is not (DartboardSegment.BULLS_EYE or DartboardSegment.OUTER_BULL))
+        {
+            int index = Dartboard.GetScoreIndex(number);
+            Node.LocalRotation = index < 0 ? OFF_BOARD_ROTATION : index * Dartboard.SECTOR_WIDTH;
+        }
+
+        if (special == DartboardSegment.DEFAULT)
+        {
+            Pulse(outlines[INNER_SINGLE_WEDGE]);
+            Pulse(outlines[OUTER_SINGLE_WEDGE]);
+        }
+        else
+        {
+            Pulse(outline);
+        }
+    }
+
+    private void Pulse(Image? image)
+    {
+        if (image is null) return;
+        var node = image.Node;
+        node.SetActive(true);
+        Tweens.Cancel(node);
+        node.Color = outlineColor;
+        Tweens.ColorTo(node, outlineColor.WithAlpha(OUTLINE_LOW_ALPHA), OUTLINE_PULSE_TIME).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
+        if (!_outlined.Contains(image)) _outlined.Add(image);
+    }
+
+    private void AddOutline(Image? image)
+    {
+        if (image is not null && !_outlines.Contains(image)) _outlines.Add(image);
     }
 
     /// <summary>

@@ -125,6 +125,18 @@ public sealed class PlayerPanel : Component
     public string GetDartText(int attempt) =>
         (uint)attempt < (uint)dartsText.Length && dartsText[attempt] is { } text ? text.Text : string.Empty;
 
+    public const float RUN_DOWN_TIME = 0.9f;
+
+    /// <summary>The finish: the score counts down from <paramref name="from"/> to what the panel holds (0), digit by digit.</summary>
+    public void RunScoreDown(int from)
+    {
+        if (scoreText is null) return;
+        _runDown ??= v => scoreText.Text = NumberTexts.Get(Math.Max(0, (int)MathF.Round(v)));
+        Tweens.Value(scoreText, (float)from, 0f, RUN_DOWN_TIME, _runDown).SetEase(Ease.OutCubic);
+    }
+
+    private Action<float>? _runDown;
+
     private void Listen()
     {
         if (_listeningTo is not null || gameManager is null) return;

@@ -66,6 +66,12 @@ public sealed class UIManager : Component, IMatchDisplay
     public bool tiebreakerActive;
     public HighlightManager? highlightManager;
 
+    /// <summary>Treble, bull and 180 effects and the win's confetti; optional.</summary>
+    public HitEffects? hitEffects;
+
+    /// <summary>The message line's colour for plain messages; a special hit colours it its own way.</summary>
+    public Color popColor = Color.White;
+
     /// <summary>A ribbon behind the result text, drawn before it; optional.</summary>
     public Image? resultBanner;
 
@@ -181,19 +187,33 @@ public sealed class UIManager : Component, IMatchDisplay
         if (resultBanner is not null)
         {
             resultBanner.Sprite = gameResult == GameStatus.DEFEAT ? loseBanner ?? resultBanner.Sprite : winBanner ?? resultBanner.Sprite;
-            LandResult(resultBanner.Node);
+            LandResult(resultBanner.Node, gameResult == GameStatus.DEFEAT);
         }
 
-        LandResult(gameStatusText.Node);
+        LandResult(gameStatusText.Node, gameResult == GameStatus.DEFEAT);
     }
 
-    /// <summary>The result lands with a bounce, once the board has dimmed a little.</summary>
-    private static void LandResult(Node node)
+    /// <summary>A win lands with a bounce once the board has dimmed a little; a loss settles in quietly.</summary>
+    private void LandResult(Node node, bool quiet)
     {
         node.SetActive(true);
         Tweens.Cancel(node);
-        node.LocalScale = new Vector2(POP_SMALL_SCALE, POP_SMALL_SCALE);
-        Tweens.Scale(node, 1f, 0.6f).SetEase(Ease.OutBack).SetDelay(0.25f);
+        node.LocalScale = new Vector2(quiet ? QUIET_RESULT_FROM : POP_SMALL_SCALE, quiet ? QUIET_RESULT_FROM : POP_SMALL_SCALE);
+        if (quiet) Tweens.Scale(node, 1f, QUIET_RESULT_TIME).SetEase(Ease.OutCubic).SetDelay(0.4f);
+        else Tweens.Scale(node, 1f, 0.6f).SetEase(Ease.OutBack).SetDelay(0.25f);
+    }
+
+    public const float QUIET_RESULT_FROM = 0.85f;
+    public const float QUIET_RESULT_TIME = 0.9f;
+
+    public void ShowFinishTarget(DartboardSegment special, int number) => highlightManager?.ShowFinishTarget(special, number);
+
+    public void ShowHitEffect(DartHit hit, Vector2 at, bool maxTurn, PlayerIndex player) => hitEffects?.Play(hit, at, maxTurn);
+
+    public void CelebrateFinish(PlayerIndex winner, bool finished)
+    {
+        if (finished && !tiebreakerActive && GetPanel(winner) is { } panel) panel.RunScoreDown(panel.currScore);
+        if (winner == PlayerIndex.HUMAN) hitEffects?.Celebrate();
     }
 
     public void ShowGameOverScreen(PlayerIndex winner)
@@ -276,8 +296,15 @@ public sealed class UIManager : Component, IMatchDisplay
         if (enabled) textMesh.Text = keyUsed ? Texts.Localize(text) : text;
         bool busy = Tweens.IsAnimating(node);
         if (busy && enabled) Tweens.Cancel(node);
-        if (enabled) node.SetActive(true);
-        else if (busy) return;
+        if (enabled)
+        {
+            node.SetActive(true);
+            node.Color = popColor;
+        }
+        else if (busy)
+        {
+            return;
+        }
 
         node.LocalScale = enabled ? new Vector2(POP_SMALL_SCALE, POP_SMALL_SCALE) : Vector2.One;
         if (enabled)

@@ -22,6 +22,18 @@ public static class MatchSceneParts
 
     public static readonly Vector2 SHADOW_SIZE = new(64f, 22f);
 
+    /// <summary>The mark where a stuck dart's tip went in, on the board's face.</summary>
+    public static readonly Vector2 TIP_MARK_SIZE = new(30f, 30f);
+
+    /// <summary>The steel point under a stuck dart (32 x 56 pixels), in the stuck group's units.</summary>
+    public static readonly Vector2 STUCK_TIP_SIZE = new(32f, 56f);
+
+    /// <summary>How far above its point the stuck dart's barrel starts, in the stuck group's units: the point shows below it.</summary>
+    public const float STUCK_TIP_RISE = 46f;
+
+    public static readonly Color TIP_MARK_FALLBACK = new(0.08f, 0.1f, 0.16f, 0.9f);
+    public static readonly Color STUCK_TIP_FALLBACK = new(0.75f, 0.78f, 0.82f, 1f);
+
     /// <summary>The tip's place in the in-hand pictures: 4 of 480 pixels from the top.</summary>
     public const float IN_HAND_TIP_PIVOT_Y = 1f - 4f / 480f;
 
@@ -55,7 +67,7 @@ public static class MatchSceneParts
     /// One dart: the node is the tip, "InHand" holds the four in-hand pictures (tip at the
     /// origin), "Shadow" and "Stuck" the landing pictures (the entry point at the origin).
     /// </summary>
-    public static Dart CreateDart(Node parent, string name, Sprite? shadowSprite = null)
+    public static Dart CreateDart(Node parent, string name, Sprite? shadowSprite = null, Sprite? tipMarkSprite = null, Sprite? stuckTipSprite = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         Node node = parent.AddChild(name);
@@ -68,13 +80,27 @@ public static class MatchSceneParts
         shadow.AddComponent<Image>().Sprite = shadowSprite;
         shadow.SetActive(false);
 
+        Node tipMark = node.AddChild("TipMark");
+        tipMark.Size = TIP_MARK_SIZE;
+        tipMark.Color = tipMarkSprite is null ? TIP_MARK_FALLBACK : Color.White;
+        tipMark.AddComponent<Image>().Sprite = tipMarkSprite;
+        tipMark.SetActive(false);
+
+        // The stuck dart stands on its point: the steel point's tip is the landing point, and the
+        // barrel, shaft and flight start just above it.
         Node stuck = node.AddChild("Stuck");
+        Node point = stuck.AddChild("Point");
+        point.Size = STUCK_TIP_SIZE;
+        point.Pivot = new Vector2(0.5f, 0f);
+        point.Color = stuckTipSprite is null ? STUCK_TIP_FALLBACK : Color.White;
+        point.AddComponent<Image>().Sprite = stuckTipSprite;
         var thrown = new Image?[Dart.THROWN_PART_COUNT];
         for (int i = 0; i < thrown.Length; i++)
         {
             Node part = stuck.AddChild(PartNames[i + 1]);
             part.Size = STUCK_SIZE;
             part.Pivot = new Vector2(0.5f, STUCK_ENTRY_PIVOT_Y);
+            part.LocalPosition = new Vector2(0f, STUCK_TIP_RISE);
             thrown[i] = part.AddComponent<Image>();
         }
 
@@ -98,16 +124,18 @@ public static class MatchSceneParts
         var visualizer = node.AddComponent<ThrownDartVisualizer>();
         visualizer.dartParts = stuck;
         visualizer.shadow = shadow;
+        visualizer.tipMark = tipMark;
+        visualizer.point = point;
         visualizer.dart = dart;
         dart.visualizer = visualizer;
         return dart;
     }
 
     /// <summary>The three darts of one side, named "{side}Dart0".."{side}Dart2".</summary>
-    public static Dart[] CreateDarts(Node parent, string side, Sprite? shadowSprite = null)
+    public static Dart[] CreateDarts(Node parent, string side, Sprite? shadowSprite = null, Sprite? tipMarkSprite = null, Sprite? stuckTipSprite = null)
     {
         var darts = new Dart[GameManager.THROWS_ALLOWED];
-        for (int i = 0; i < darts.Length; i++) darts[i] = CreateDart(parent, $"{side}Dart{i}", shadowSprite);
+        for (int i = 0; i < darts.Length; i++) darts[i] = CreateDart(parent, $"{side}Dart{i}", shadowSprite, tipMarkSprite, stuckTipSprite);
         return darts;
     }
 

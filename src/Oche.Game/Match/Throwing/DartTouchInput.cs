@@ -17,6 +17,9 @@ public sealed class DartTouchInput : Component, IPointerDownHandler, IDragHandle
     private Vector2 _offset;
     private bool _held;
 
+    /// <summary>A finger holds this dart (pressed on it and not yet let go).</summary>
+    public bool IsHeld => _held;
+
     public void OnPointerDown(PointerEvent e)
     {
         _held = false;

@@ -21,6 +21,15 @@ public sealed class ThrownDartVisualizer : Component
 
     public Node? shadow;
 
+    /// <summary>The mark on the board where the tip went in; shown with the stuck dart on the board's face.</summary>
+    public Node? tipMark;
+
+    /// <summary>The stuck dart's steel point, whose tip is the landing point.</summary>
+    public Node? point;
+
+    /// <summary>Opacity of a stuck dart that stands over the board's numbers, so the number reads through it.</summary>
+    public const float SEE_THROUGH_OPACITY = 0.45f;
+
     public Dart? dart;
 
     /// <summary>Scale of the stuck-dart group once it has popped in.</summary>
@@ -48,11 +57,25 @@ public sealed class ThrownDartVisualizer : Component
     public void Animate(float animTime, bool dartBoardHit)
     {
         shadow?.SetActive(dartBoardHit);
+        if (tipMark is not null)
+        {
+            Tweens.Cancel(tipMark);
+            tipMark.SetActive(dartBoardHit);
+            tipMark.LocalScale = Vector2.Zero;
+            if (dartBoardHit) Tweens.Scale(tipMark, 1f, animTime).SetEase(Ease.OutBack);
+        }
+
         if (dartParts is null) return;
         Tweens.Cancel(dartParts);
         dartParts.LocalScale = new Vector2(scaleY, 0f);
         dartParts.SetActive(true);
         Tweens.Scale(dartParts, new Vector2(scaleY, scaleY), animTime).SetEase(easing);
+    }
+
+    /// <summary>A dart stuck over the board's numbers lets them read through; any other is drawn whole.</summary>
+    public void SeeThrough(bool overNumbers)
+    {
+        if (dartParts is not null) dartParts.Opacity = overNumbers ? SEE_THROUGH_OPACITY : 1f;
     }
 
     /// <summary>Back to a dart in hand: stuck picture and shadow away, in-hand pictures shown.</summary>
@@ -62,6 +85,13 @@ public sealed class ThrownDartVisualizer : Component
         {
             Tweens.Cancel(dartParts);
             dartParts.SetActive(false);
+            dartParts.Opacity = 1f;
+        }
+
+        if (tipMark is not null)
+        {
+            Tweens.Cancel(tipMark);
+            tipMark.SetActive(false);
         }
 
         if (shadow is not null)

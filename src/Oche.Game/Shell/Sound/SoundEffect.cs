@@ -21,4 +21,13 @@ public enum SoundEffect
     GAME_LOSE = 12,
     SCROLL_TICK = 13,
     COIN_TICK = 14,
+
+    /// <summary>The match's accent over the dart's own sound: a treble.</summary>
+    GAME_TREBLE = 15,
+
+    /// <summary>The match's accent: the bull.</summary>
+    GAME_BULL = 16,
+
+    /// <summary>The match's accent: a turn of 180.</summary>
+    GAME_MAX = 17,
 }

@@ -81,6 +81,7 @@ public sealed class HitExacly : TutorialGameplayPhase
         suggestion = t;
         highlightManager?.DisableHighlight();
         highlightManager?.HighlightNumber(t.Special, t.Number, false, 0);
+        highlightManager?.ShowFinishTarget(t.Special, t.Number);
 
         if (descText is not null)
         {

@@ -34,6 +34,15 @@ public sealed class TutorialGameplay : Component, IGameplayTutorial
     /// <summary>Scene objects the content keeps above the dim for the whole tutorial; back in place when it stops.</summary>
     public readonly List<TempParent> sceneLifts = new();
 
+    private readonly Func<bool> _holdingDart;
+
+    public TutorialGameplay()
+    {
+        _holdingDart = HoldingDart;
+    }
+
+    private bool HoldingDart() => gameManager?.currentDart?.eventTrigger is { IsHeld: true };
+
     public void StartTutorial()
     {
         if (!MenuTutorial.IsCompleted()) leaveMatch?.SetActive(false);
@@ -41,7 +50,11 @@ public sealed class TutorialGameplay : Component, IGameplayTutorial
 
         gameManager?.SetTutorialTime();
         descriptionText?.Node.Parent?.SetActive(false);
-        foreach (var phase in phases) phase.Init(descriptionText, cursor, overlay);
+        foreach (var phase in phases)
+        {
+            phase.Init(descriptionText, cursor, overlay);
+            phase.holdingDart = _holdingDart;
+        }
 
         if (FirstPhase() is { } first) first.ActivateTutorial();
     }

@@ -40,6 +40,9 @@ public abstract class TutorialGameplayPhase : TutorialPhase
     /// <summary>The match is over: the phase no longer shows, so nothing of the tutorial appears over the result.</summary>
     public bool stopped;
 
+    /// <summary>True while the player holds the dart in hand; handed in by the controller.</summary>
+    public Func<bool>? holdingDart;
+
     /// <summary>Hands the phase the shared label, pointer and overlay; the label's parent is the panel.</summary>
     public void Init(Label? descriptionText, TutorialCursor? sharedCursor, Node? sharedOverlay)
     {
@@ -137,7 +140,9 @@ public abstract class TutorialGameplayPhase : TutorialPhase
     public override void Update(float deltaTime)
     {
         if (canvasGroup is null) return;
-        canvasGroup.Opacity = PanelOpacity(TouchHeight(), (int)VirtualScreen.Height);
+        // A finger on the dart in hand is aiming below the panel: the panel stays whole over
+        // the aiming circle instead of letting the circle show through it.
+        canvasGroup.Opacity = holdingDart?.Invoke() == true ? 1f : PanelOpacity(TouchHeight(), (int)VirtualScreen.Height);
     }
 
     /// <summary>The panel's opacity with the first touch <paramref name="y"/> units above the bottom of a screen <paramref name="screenHeight"/> high.</summary>

@@ -48,6 +48,35 @@ public sealed class InstructionPanelPlacementTests : IDisposable
         Assert.True(textMin.Y >= panelMin.Y && textMax.Y <= panelMax.Y && textMin.X >= panelMin.X && textMax.X <= panelMax.X);
     }
 
+    [Fact]
+    public void The_panel_stays_whole_over_the_aiming_circle_while_the_dart_is_held_and_fades_under_a_bare_finger()
+    {
+        match.Start();
+        var gm = match.Gm;
+        var panel = match.Story!.Panel.Node;
+        match.RunUntil(() => match.HumanDartReady, 10f, "the first dart");
+
+        // The player takes the dart and aims at the 20: the finger is above the middle of the screen.
+        var dart = gm.currentDart!;
+        Vector2 grip = Oche.Game.Tutorial.TutorialPhase.ScreenCentre(dart.Node);
+        Vector2 twenty = match.At(20, Oche.Game.Match.Rules.DartboardSegment.DOUBLE);
+        Vector2 finger = grip + (twenty - dart.Node.Position);
+        Assert.True(finger.Y > 1920f / 2f, "the finger would not fade the panel anyway");
+        match.Host.Press(grip);
+        match.Host.DragTo(finger, frames: 8);
+        match.RunUntil(() => gm.targetter!.IsShown, 2f, "the aiming circle");
+        match.Host.Step();
+        Assert.Equal(1f, panel.Opacity);
+        Assert.True(panel.ActiveInHierarchy);
+        match.Host.Release();
+
+        // A finger at 60 % of the height that holds no dart fades the panel as before.
+        match.Host.Press(new Vector2(200f, 1920f * 0.6f));
+        match.Host.Step();
+        Assert.Equal(0.3f, panel.Opacity, 3);
+        match.Host.Release();
+    }
+
     private static (Vector2 Min, Vector2 Max) Bounds(Node node)
     {
         var r = node.LocalRect;
