@@ -53,6 +53,13 @@ public static class MissionsMenu
         screen.OnScreenActivated.AddListener(marks.OnMissionsScreenShown);
         menu.Leagues.Screen.OnScreenActivated.AddListener(marks.OnLeagueScreenShown);
 
+        // The league mark looks again whenever the bars come back with another screen: trophies
+        // won since the last coin change may have opened the next league.
+        foreach (var frame in menu.Frames)
+        {
+            if (frame.Screen != menu.Leagues.Screen) frame.Screen.OnScreenActivated.AddListener(marks.LeagueCheck);
+        }
+
         return new MissionsMenuParts(tasks, achievements, parts, marks);
     }
 

@@ -80,4 +80,23 @@ public sealed class MissionsMenuTests
         Assert.False(mark.ActiveSelf);
         Assert.Same(f.Menu.Leagues.Screen, ScreenManger.activeScreen);
     }
+
+    [Fact]
+    public void Trophies_that_open_the_next_league_show_its_mark_with_the_next_screen()
+    {
+        using var f = new MenuSceneFixture();
+        f.Store.SetInt(PlayerData.COINS_KEY, LeagueTable.PriceOf(1));
+        f.Start();
+        f.Settle();
+        var mark = Parts(f).Marks.leagueMarker!;
+        Assert.False(mark.ActiveSelf);
+
+        // Trophies alone run no mark check.
+        f.Menu.Hub.AddRating(LeagueTable.TrophiesFor(1));
+        Assert.False(mark.ActiveSelf);
+
+        f.Menu.Missions.Screen.ShowScreen();
+        f.Settle();
+        Assert.True(mark.ActiveSelf);
+    }
 }
