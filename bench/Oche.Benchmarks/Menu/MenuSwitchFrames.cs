@@ -12,6 +12,7 @@ internal static class MenuSwitchFrames
 {
     public static void Run(int switches = 40)
     {
+        if (Environment.GetEnvironmentVariable("MENU_HEADLESS") is not null) Headless();
         using var window = new MenuWindow();
         var empty = new List<double>();
         var idle = new List<double>();
@@ -28,6 +29,9 @@ internal static class MenuSwitchFrames
             empty.Add(clock.Elapsed.TotalMicroseconds);
         }
 
+        var layers = new List<Oche.Engine.Graphics.CachedLayer>();
+        window.Menu.Scene.Root.GetComponentsInChildren(layers);
+        var recorded = layers.Select(l => l.Recordings).ToArray();
         long idleBytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++)
         {
@@ -37,6 +41,12 @@ internal static class MenuSwitchFrames
         }
 
         idleBytes = GC.GetAllocatedBytesForCurrentThread() - idleBytes;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            int redrawn = layers[i].Recordings - recorded[i];
+            if (redrawn > 0 && layers[i].Node.ActiveInHierarchy) Console.WriteLine($"layer {layers[i].Node.Name} redrawn {redrawn} times in 300 home frames");
+        }
+
         long switchBytes = GC.GetAllocatedBytesForCurrentThread();
 
         for (int s = 0; s < switches; s++)
@@ -69,6 +79,34 @@ internal static class MenuSwitchFrames
         Console.WriteLine($"allocated               {idleBytes / 300.0,9:F1} B a home frame, {switchBytes / (double)switches,9:F0} B a switch");
         Console.WriteLine($"worst switch frame      {worstPerSwitch.Max(),9:F1} us  ({worstPerSwitch.Max() / switchMedian:F2}x the switch median)");
         Console.WriteLine($"median of worst frames  {Median(worstPerSwitch),9:F1} us  ({Median(worstPerSwitch) / switchMedian:F2}x the switch median)");
+    }
+
+    // The game's own share of a frame, without the window: update and draw-list building.
+    private static void Headless()
+    {
+        Oche.Engine.Hosting.App.Reset();
+        Oche.Engine.Graphics.SpriteLibrary.Clear();
+        Oche.Engine.Storage.Settings.Store = new Oche.Engine.Storage.MemoryKeyValueStore();
+        Oche.Game.Boot.GameBoot.ResetState();
+        Oche.Game.Boot.GameBoot.LoadContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);
+        var host = new Oche.Engine.Hosting.HeadlessHost();
+        host.Load(Oche.Game.Content.Menu.MenuScene.Definition());
+        host.Frames(600);
+        var update = new List<double>();
+        var render = new List<double>();
+        var clock = new Stopwatch();
+        for (int i = 0; i < 300; i++)
+        {
+            clock.Restart();
+            host.Step(render: false);
+            update.Add(clock.Elapsed.TotalMicroseconds);
+            clock.Restart();
+            host.Loop.Render();
+            render.Add(clock.Elapsed.TotalMicroseconds);
+        }
+
+        Console.WriteLine($"headless home: update {Median(update):F1} us, draw list {Median(render):F1} us");
     }
 
     private static double Median(List<double> values)

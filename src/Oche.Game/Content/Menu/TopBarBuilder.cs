@@ -38,7 +38,10 @@ internal sealed class TopBarBuilder
     {
         var node = root.AddChild("TopPanel");
         node.LocalPosition = TopBarCentre;
-        node.Size = new Vector2(VirtualScreen.Width, TOP_BAR_HEIGHT);
+        // Tall enough for the plate's soft shadow: the bar is drawn once and shown as one picture
+        // until something on it changes.
+        node.Size = new Vector2(VirtualScreen.Width, TOP_BAR_HEIGHT + 24f);
+        node.AddComponent<CachedLayer>();
         Ui.Panel(node, "Plate", new Vector2(0f, 6f), new Vector2(VirtualScreen.Width + 40f, TOP_BAR_HEIGHT + 24f), MenuArt.BAR_PANEL, MenuArt.BarTint, MenuArt.BarFallback);
 
         // The picture in its round frame.
