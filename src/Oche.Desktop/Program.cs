@@ -14,6 +14,7 @@ using Oche.Game.Boot;
 using Oche.Game.Content.Splash;
 using Oche.Game.Progression.History;
 using Oche.Game.Shell.Preferences;
+using Oche.Game.Shell.Saves;
 using Oche.Game.Shell.Sound;
 using Oche.Game.Shell.Startup;
 
@@ -190,6 +191,8 @@ internal static class Program
             new FreedesktopNotificationDelivery(iconPath: icon => NotificationIcons.Resolve(contentRoot, icon)));
         LocalNotifications.Service = notifications;
         App.Scenes.SceneLoaded += scene => scene.Root.AddChild("Notifications").AddComponent<NotificationTicker>();
+        // Retries refused saves and tells the player once per outage; drawn over the scene.
+        App.Scenes.SceneLoaded += scene => scene.Root.AddChild("SaveWarning").AddComponent<SaveWarning>();
         return (store, notifications);
     }
 

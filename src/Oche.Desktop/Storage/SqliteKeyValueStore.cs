@@ -233,6 +233,17 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreFile, ID
     /// alone holds everything committed so far. A checkpoint that cannot finish (a reader holds
     /// the log) leaves the log in place; nothing is lost either way.
     /// </summary>
+    public bool IsFailing => _failing;
+
+    public bool RetryUnsaved()
+    {
+        if (UnsavedCount == 0) return true;
+        if (_connection is null || _disposed || _batches.IsActive) return false;
+        if (!TryFlushUnsaved()) return false;
+        Recovered();
+        return true;
+    }
+
     public void Checkpoint()
     {
         if (_connection is null || _connection.State != System.Data.ConnectionState.Open) return;

@@ -18,4 +18,10 @@ public interface IStoreFile
     /// SQLite's WAL). The game calls it after each match end.
     /// </summary>
     void Checkpoint();
+
+    /// <summary>True while the disk refuses writes; the changes since then are kept in memory.</summary>
+    bool IsFailing { get; }
+
+    /// <summary>Tries once more to write what the disk refused; true when nothing is left unsaved.</summary>
+    bool RetryUnsaved();
 }
