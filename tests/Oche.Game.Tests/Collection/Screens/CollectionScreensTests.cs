@@ -70,6 +70,31 @@ public sealed class CollectionScreensTests : IDisposable
         Assert.Equal(coins + 60, PlayerData.GetData().coins);
     }
 
+    [Theory]
+    [InlineData(GameStatus.DEFEAT, false)]
+    [InlineData(GameStatus.DRAW, false)]
+    [InlineData(GameStatus.VICTORY, true)]
+    public void A_defeat_or_a_tutorial_replay_pays_nothing_and_says_so(GameStatus status, bool replay)
+    {
+        _menu.Store.SetInt("firstLoad", 0);
+        new MatchSummary(status == GameStatus.DRAW ? GameStatus.VICTORY : status, "12,21,40", "Rival Rita,0,18,60").Store(_menu.Store);
+        if (status == GameStatus.DRAW) _menu.Store.SetInt(MatchSummary.GAME_STATUS_KEY, (int)GameStatus.DRAW);
+        if (replay) Oche.Game.Tutorial.MenuTutorial.ToggleTempTutorial(true);
+        int coins = PlayerData.DEFAULT_COINS;
+
+        _menu.Start();
+        _menu.Host.Seconds(2f);
+        var result = Screens.Result;
+
+        Assert.Equal((0, 0), (result.payout.coins, result.payout.trophies));
+        Assert.Equal(coins, PlayerData.GetData().coins);
+        Assert.False(result.rewardsPanel.ActiveSelf);
+        Assert.Equal(!replay, result.enemyPanel.Node.ActiveSelf);
+        Assert.False(Oche.Game.Tutorial.MenuTutorial.TempTutorialActive());
+        Assert.Equal(replay ? 0 : 1, Settings.GetInt(FreeRewardsManager.STREAK_KEY));
+        Assert.True(result.proceedBtn.Node.ActiveSelf);
+    }
+
     [Fact]
     public void Buying_a_chest_opens_it_grants_the_part_and_the_ok_button_goes_back_to_the_shop()
     {
