@@ -60,7 +60,13 @@ public class LoadoutGridScrollBenchmark
             return;
         }
 
-        ScreenManger.SwitchScreen(menu.Loadout.Screen, -1f, false);
+        // The home intro may still be playing; a switch asked for then is dropped, so ask until it takes.
+        for (int i = 0; i < 2000 && (ScreenManger.activeScreen != menu.Loadout.Screen || ScreenManger.InputBlocked); i++)
+        {
+            ScreenManger.SwitchScreen(menu.Loadout.Screen, -1f, false);
+            _host.RunFrame();
+        }
+
         for (int i = 0; i < 120; i++) _host.RunFrame();
         _screen = CollectionContent.Last!.Loadout;
         _screen.ShowUnowned();

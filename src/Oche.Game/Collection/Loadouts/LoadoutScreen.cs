@@ -117,10 +117,15 @@ public sealed class LoadoutScreen : Component
         editor!.Detach();
     }
 
-    public void ChangeLoadoutDart(bool right) => SetLoadoutDart(editor!.selectedDart + (right ? 1 : -1));
+    public void ChangeLoadoutDart(bool right)
+    {
+        if (!Init()) return;
+        SetLoadoutDart(editor!.selectedDart + (right ? 1 : -1));
+    }
 
     public void SetLoadoutDart(int idx)
     {
+        if (editor is null && !Init()) return;
         if (comparePanel.Node.ActiveSelf) comparePanel.Deactivate();
         editor!.SetLoadoutDart(idx);
         int selected = editor!.selectedDart;
@@ -145,6 +150,7 @@ public sealed class LoadoutScreen : Component
 
     public void SelectPart(DartPartType part)
     {
+        if (!Init()) return;
         grid.SelectPart(part);
         HighlightItem(part);
         styleControls?.Invoke(this);
@@ -152,24 +158,28 @@ public sealed class LoadoutScreen : Component
 
     public void ShowOwned()
     {
+        if (!Init()) return;
         grid.ShowOwned();
         styleControls?.Invoke(this);
     }
 
     public void ShowUnowned()
     {
+        if (!Init()) return;
         grid.ShowUnowned();
         styleControls?.Invoke(this);
     }
 
     public void SwapRarity()
     {
+        if (!Init()) return;
         grid.SwapRarity();
         sortArrow.LocalScale = new Vector2(1f, grid.filterSettings.descending ? -1f : 1f);
     }
 
     public void SortByStat(StatType stat)
     {
+        if (!Init()) return;
         grid.SortByStat(stat);
         styleControls?.Invoke(this);
     }
@@ -177,6 +187,7 @@ public sealed class LoadoutScreen : Component
     /// <summary>A grid card opens the comparison with the part the selected dart carries in that slot.</summary>
     public void ClickItem(LoadoutItem card)
     {
+        if (!Init()) return;
         if (card.currItem is not { } offered || card.IsLocked()) return;
         var current = editor!.CurrentPartFor(offered);
         if (current is null) return;
@@ -185,6 +196,7 @@ public sealed class LoadoutScreen : Component
 
     public bool SelectItem(ItemInfo selectedItem)
     {
+        if (!Init()) return false;
         if (!editor!.SelectItem(selectedItem)) return false;
         ChangePreviewItem(selectedItem, true);
         statsManager.SetStats(editor!.SelectedTotals());
@@ -221,6 +233,7 @@ public sealed class LoadoutScreen : Component
 
     public void TogglePrevieDartPanel(bool enabled)
     {
+        if (!Init()) return;
         if (enabled) previewPanel.ShowPanel(editor!.SelectedDart, editor!.selectedDart);
     }
 
