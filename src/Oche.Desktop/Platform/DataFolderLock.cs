@@ -64,7 +64,8 @@ public sealed class DataFolderLock : IDisposable
         {
             // FileShare.None is an exclusive flock() on Linux: held by the open file, released
             // by the kernel however the process ends, even by SIGKILL.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered, so a full disk fails the write itself and closing has nothing left to flush.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
         {
@@ -82,13 +83,21 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             var bytes = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-            stream.SetLength(0);
+            stream.Position = 0;
             stream.Write(bytes);
+            stream.SetLength(bytes.Length);
             stream.Flush(flushToDisk: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stream.Dispose();
+            try
+            {
+                stream.Dispose();
+            }
+            catch (IOException)
+            {
+                // Closing a file on a full disk may fail the same way; the lock goes with it anyway.
+            }
             exitCode = CannotWriteExitCode;
             message = $"cannot keep saves in {paths.DataDirectory}: {e.Message}";
             return null;

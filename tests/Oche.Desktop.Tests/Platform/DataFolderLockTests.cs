@@ -54,4 +54,15 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.StartsWith($"cannot keep saves in {folder}: {reason}", message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', message);
     }
+    [Fact]
+    public void A_full_disk_at_start_is_named_and_not_a_crash()
+    {
+        // /dev/full refuses every write with "no space left", as a full disk does.
+        File.CreateSymbolicLink(Path.Combine(_folder.Path, DataFolderLock.FileName), "/dev/full");
+
+        Assert.Null(DataFolderLock.TryAcquire(Paths(), out var code, out var message));
+        Assert.Equal(DataFolderLock.CannotWriteExitCode, code);
+        Assert.StartsWith($"cannot keep saves in {_folder.Path}: ", message, StringComparison.Ordinal);
+        Assert.Contains("space", message, StringComparison.OrdinalIgnoreCase);
+    }
 }
