@@ -230,8 +230,22 @@ internal static partial class SideBySide
         return (Median(game), Median(bare));
     }
 
-    /// <summary>Runs a child and reads its "first frame ... N ms" line from its output or, for the game, its log.</summary>
+    /// <summary>
+    /// Runs a child and reads its "first frame ... N ms" line from its output or, for the game,
+    /// its log. A busy display server now and then refuses a new window: up to three tries.
+    /// </summary>
     private static double? RunChild(string program, string[] args, string? logDir)
+    {
+        for (int attempt = 1; attempt <= 3; attempt++)
+        {
+            var ms = RunChildOnce(program, args, logDir, last: attempt == 3);
+            if (ms is not null) return ms;
+        }
+
+        return null;
+    }
+
+    private static double? RunChildOnce(string program, string[] args, string? logDir, bool last)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -254,7 +268,7 @@ internal static partial class SideBySide
         var m = FirstFrameLine().Match(text.ToString());
         if (process.ExitCode != 0 || !m.Success)
         {
-            Console.Error.WriteLine($"side-by-side: {Path.GetFileName(program)} exited {process.ExitCode} without a first frame: {text}");
+            if (last) Console.Error.WriteLine($"side-by-side: {Path.GetFileName(program)} exited {process.ExitCode} without a first frame: {text}");
             return null;
         }
 
