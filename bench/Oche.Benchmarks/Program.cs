@@ -2,8 +2,9 @@ using BenchmarkDotNet.Running;
 using Oche.Benchmarks.Window;
 
 // --side-by-side [--rounds N] [--only NAME] [--no-first-frame]: our scenes against a bare
-// window in one run (a Markdown table). menu-switch-frames: the menu's frame-by-frame run
-// through screen switches. missions-side-by-side: the missions screen against a bare window.
+// window in one run (a Markdown table). --menu-like-shot FILE: that screen with a themed
+// dialog, saved as a picture. menu-switch-frames: the menu's frame-by-frame run through screen
+// switches. missions-side-by-side: the missions screen against a bare window.
 // Anything else runs the BenchmarkDotNet benchmarks; pass its own
 // arguments (for example --filter '*Frame*' or --job short) to pick and shorten. A benchmark
 // that fails (no window, say) makes the run exit non-zero.
@@ -13,6 +14,7 @@ if (args.Length > 0 && args[0] == "--side-by-side") return SideBySide.Run(args);
 if (args.Length > 0 && args[0] == "soak") return Oche.Benchmarks.Storage.MatchSoak.Run(args);
 if (args.Length > 0 && args[0] == "--first-frame-bare") return SideBySide.BareFirstFrame();
 if (args is ["missions-side-by-side", ..]) return Oche.Benchmarks.Missions.MissionsSideBySide.Run();
+if (args.Length > 1 && args[0] == "--menu-like-shot") return SideBySide.MenuLikeShot(args[1]);
 if (args is ["menu-switch-frames", ..])
 {
     Oche.Benchmarks.Menu.MenuSwitchFrames.Run();

@@ -298,6 +298,36 @@ internal static partial class SideBySide
         return 0;
     }
 
+    /// <summary>Saves the menu-like screen with a themed dialog open over it, at full size (the guide's picture).</summary>
+    public static int MenuLikeShot(string path)
+    {
+        if (DesktopHost.MissingDisplayReason() is { } why)
+        {
+            Console.Error.WriteLine(why);
+            return 2;
+        }
+
+        App.Reset();
+        Tweens.Clear();
+        SpriteLibrary.Clear();
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        using var host = new DesktopHost(new HostSettings { WindowWidth = Width, WindowHeight = Height }, content);
+        if (!host.Open()) return 2;
+        Load(new SceneCase("Menu-like", () => MenuLikeScene.Definition(scrolling: false)), content);
+        var root = App.Scenes.Current!.Root;
+        var layer = root.AddChild("Popups").AddComponent<Oche.Engine.UI.PopupLayer>();
+        var dialog = Oche.Game.Content.Theme.Ui.Dialog(layer, "Reward", new System.Numerics.Vector2(880f, 520f), "info_rewards");
+        Oche.Game.Content.Theme.Ui.Text(dialog.Body, "Line", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(760f, 120f),
+            Oche.Game.Content.Theme.TextSize.Body, Oche.Game.Content.Theme.Palette.TextSubtle, text: "A new flight for your darts: 250 <sprite=1>", wrap: true);
+        var buttons = Oche.Game.Content.Theme.Ui.Row(dialog.Body, "Buttons", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(760f, 150f), 30f, share: true);
+        Oche.Game.Content.Theme.Ui.Button(buttons.Node, "Later", System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, Oche.Game.Content.Theme.ButtonLook.Muted, "button_reward");
+        Oche.Game.Content.Theme.Ui.Button(buttons.Node, "Claim", System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, Oche.Game.Content.Theme.ButtonLook.Primary, "button_claim");
+        App.TargetFrameRate = 0;
+        host.AlwaysDraw = true;
+        for (int i = 0; i < 60; i++) host.RunFrame();
+        return host.SaveScreenshot(path) ? 0 : 1;
+    }
+
     // ---- the table ----------------------------------------------------------------------
 
     private static string Table(int rounds, Dictionary<string, List<double>> frame, Dictionary<string, List<double>> bytes,

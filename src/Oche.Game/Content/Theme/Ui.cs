@@ -100,20 +100,26 @@ public static class Ui
     {
         var face = Panel(parent, name, position, size, look.Sprite, Color.White, look.Fallback);
         var button = face.Node.AddComponent<Button>();
-        var labelSize = new Vector2(MathF.Max(0f, size.X - 2 * Spacing.Large), MathF.Max(0f, size.Y - 2 * Spacing.Medium));
-        var at = new Vector2(0f, ButtonLook.LabelLift);
         LocalizedText? localized = null;
         Label label;
         if (key is not null)
         {
-            localized = Localized(face.Node, "Label", at, labelSize, TextSize.Button, look.LabelColor, key);
+            localized = Localized(face.Node, "Label", Vector2.Zero, Vector2.Zero, TextSize.Button, look.LabelColor, key);
             label = localized.textComponent!;
         }
         else
         {
-            label = Text(face.Node, "Label", at, labelSize, TextSize.Button, look.LabelColor, text: text);
+            label = Text(face.Node, "Label", Vector2.Zero, Vector2.Zero, TextSize.Button, look.LabelColor, text: text);
         }
 
+        // The label fills the raised face whatever size the button is given later (a row that
+        // shares its width out, say), standing on the lip.
+        face.Node.AddComponent(new StackLayout
+        {
+            Distribute = true,
+            Align = LayoutAlign.Stretch,
+            Padding = new Padding(Spacing.Large, Spacing.Medium - ButtonLook.LabelLift, Spacing.Large, Spacing.Medium + ButtonLook.LabelLift),
+        }).LayOut();
         return new ButtonParts(button, face, label, localized);
     }
 

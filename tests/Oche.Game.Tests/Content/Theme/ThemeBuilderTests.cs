@@ -38,7 +38,13 @@ public sealed class ThemeBuilderTests : IDisposable
 
         Assert.Equal("Play", parts.Label.Text);
         Assert.Equal(new Vector2(0, ButtonLook.LabelLift), parts.Label.Node.LocalPosition);
-        Assert.True(parts.Label.Node.Size.X < 500 && parts.Label.Node.Size.Y < 150);
+        Assert.Equal(new Vector2(500 - 2 * Spacing.Large, 150 - 2 * Spacing.Medium), parts.Label.Node.Size);
+
+        // Given another size later (a row sharing its width), the label follows the face.
+        parts.Face.Node.Size = new Vector2(300, 120);
+        _host.Step();
+        Assert.Equal(new Vector2(300 - 2 * Spacing.Large, 120 - 2 * Spacing.Medium), parts.Label.Node.Size);
+        Assert.Equal(new Vector2(0, ButtonLook.LabelLift), parts.Label.Node.LocalPosition);
         // Without the picture the face is still there, in the look's colour.
         Assert.Equal(ButtonLook.Primary.Fallback, parts.Face.Node.Color);
 
