@@ -38,6 +38,8 @@ internal static partial class SideBySide
         new("Menu", Oche.Game.Content.Menu.MenuScene.Definition),
         new("Menu-like, still", () => MenuLikeScene.Definition(scrolling: false)),
         new("Menu-like, scrolling", () => MenuLikeScene.Definition(scrolling: true)),
+        new("League list, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LEAGUES)),
+        new("Ladder, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LADDER)),
     };
 
     public static int Run(string[] args)

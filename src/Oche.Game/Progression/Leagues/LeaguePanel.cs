@@ -10,6 +10,7 @@ using Oche.Game.Content.Theme;
 using Oche.Game.Progression.Hub;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
+using Oche.Game.Shell.Preferences;
 
 namespace Oche.Game.Progression.Leagues;
 
@@ -173,6 +174,7 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
         panelButton.Interactable = false;
         _offering = true;
         priceText.Text = LeagueTexts.UnlockPrice(price);
+        if (priceText.Node.GetComponent<FontChangeListener>() is null) priceText.Node.AddComponent(new FontChangeListener { label = priceText });
         unlockLeageText.Node.SetActive(false);
     }
 
