@@ -83,7 +83,7 @@ public sealed class MenuRoundTripTests
                 game.Shot("menu-matchmaking.png");
                 game.RunUntil(() => App.Scenes.Current?.Name == "Gameplay", "the match");
                 game.Wait(3f);
-                game.Shot("match-after-matchmaking.png");
+                game.Shot("menu-match-from-matchmaking.png");
                 game.RunUntil(() => App.Scenes.Current?.Name == "Menu", "the match to end and the menu to come back");
                 game.RunUntil(() => ScreenManger.activeScreen is not null && !ScreenManger.InputBlocked, "the menu to land");
                 Assert.Same(MenuScene.Last!.MatchResult.Screen, ScreenManger.activeScreen);
@@ -209,7 +209,8 @@ public sealed class MenuRoundTripTests
         {
             if (Environment.GetEnvironmentVariable("OCHE_MENU_SHOTS") is not { Length: > 0 } folder) return;
             Directory.CreateDirectory(folder);
-            Assert.True(_host.SaveScreenshot(Path.Combine(folder, name)));
+            // The window as the player sees it, cached layers and all, at its 540 x 960 size.
+            Assert.True(_host.SaveWindowFrame(Path.Combine(folder, name)));
         }
 
         public void Dispose()

@@ -40,8 +40,8 @@ internal sealed class BottomBarBuilder
         Ui.Panel(bar, "Plate", new Vector2(0f, BOTTOM_BAR_HEIGHT / 2f - 12f), new Vector2(VirtualScreen.Width + 40f, BOTTOM_BAR_HEIGHT + 24f),
             MenuArt.BAR_PANEL, MenuArt.BarTint, MenuArt.BarFallback);
 
-        // Drawn once and shown as one picture; sliding it moves the picture.
-        bar.AddComponent<CachedLayer>();
+        // Not a cached layer: a picture taken while the bar slides in is cut at the screen's edge,
+        // and moving a layer keeps its picture.
         var panel = bar.AddComponent<NavigationPanel>();
         float width = VirtualScreen.Width / Tabs.Length;
         for (int i = 0; i < Tabs.Length; i++)
