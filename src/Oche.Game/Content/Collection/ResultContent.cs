@@ -19,7 +19,8 @@ internal static class ResultContent
         var size = frame.BodySize;
         float top = size.Y / 2f;
 
-        var background = Ui.Picture(body, "Arena", new Vector2(0f, -body.LocalPosition.Y + 0f), VirtualScreen.Size, null, new Color(1f, 1f, 1f, 0.35f));
+        // The arena's picture sits behind the whole screen, title included.
+        var background = Ui.Picture(frame.Node, "Arena", Vector2.Zero, VirtualScreen.Size, null, new Color(1f, 1f, 1f, 0.35f));
         background.Node.SetAsFirstSibling();
         var board = Ui.Picture(body, "Board", new Vector2(0f, top - 190f), new Vector2(420f, 420f), null, new Color(1f, 1f, 1f, 0.5f));
         board.PreserveAspect = true;
