@@ -19,7 +19,8 @@ public static class MissionsMenu
     public static MissionsMenuParts Build(MenuContext menu)
     {
         ArgumentNullException.ThrowIfNull(menu);
-        var hub = new MenuRewardHub(menu.Hub);
+        // The hub pays: the top bar, the ladder and the marks follow every claim.
+        var hub = menu.Hub;
         var tasks = new TasksManager { menuManager = hub, rewardAnimator = menu.Rewards.AnimateCoins };
         var achievements = new AchievementsManager { menuManager = hub, rewardAnimator = menu.Rewards.AnimateCoins };
         var parts = MissionsContent.Build(menu.Missions.Body, tasks, achievements);
