@@ -137,14 +137,14 @@ public sealed class MissionsScreenTests : IDisposable
     {
         NotificationMark.ToggleMarker(parts.TasksMark, true);
         host.Frames(120);
-        // Counted over every thread (the per-thread counter misses small allocations here), so a
-        // background thread can add to one count; an allocation per frame shows in every count.
+        // Counted on the frame loop's own thread: an all-thread count takes in whatever tests run
+        // beside this one. An allocation per frame shows in every count, a one-off in one at most.
         long least = long.MaxValue;
         for (int attempt = 0; attempt < 3 && least > 0; attempt++)
         {
-            long before = GC.GetTotalAllocatedBytes(precise: true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frames(100);
-            least = Math.Min(least, GC.GetTotalAllocatedBytes(precise: true) - before);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
         Assert.Equal(0, least);
