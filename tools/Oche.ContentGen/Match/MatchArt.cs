@@ -43,16 +43,16 @@ internal static class MatchArt
         reg.Add("Match", name, OutlineSize, OutlineSize, what + "; a white outline on half the board canvas, tinted and pulsed by the game", c =>
         {
             using var path = shape();
-            using (var glow = Draw.Blurred(SKColors.White.WithAlpha(0.6f), 4))
+            using (var glow = Draw.Blurred(SKColors.White.WithAlpha(0.7f), 5))
             {
                 glow.Style = SKPaintStyle.Stroke;
-                glow.StrokeWidth = 7;
+                glow.StrokeWidth = 11;
                 c.DrawPath(path, glow);
             }
 
-            using var fill = Draw.Fill(SKColors.White.WithAlpha(0.16f));
+            using var fill = Draw.Fill(SKColors.White.WithAlpha(0.2f));
             c.DrawPath(path, fill);
-            using var line = Draw.Stroke(SKColors.White, 3.2f);
+            using var line = Draw.Stroke(SKColors.White, 5.5f);
             line.StrokeJoin = SKStrokeJoin.Round;
             c.DrawPath(path, line);
         });
