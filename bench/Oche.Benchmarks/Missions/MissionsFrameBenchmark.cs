@@ -30,17 +30,7 @@ public class MissionsFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        if (DesktopHost.MissingDisplayReason() is { } why) throw new InvalidOperationException(why);
-        App.Reset();
-        Tweens.Clear();
-        SpriteLibrary.Clear();
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        _host = new DesktopHost(new HostSettings { Unthrottled = true }, content);
-        if (!_host.Open()) throw new InvalidOperationException("no window");
-        Settings.Store = new MemoryKeyValueStore();
-        Oche.Game.Boot.GameBoot.ResetState();
-        Oche.Game.Boot.GameBoot.LoadContent(content);
-        Oche.Engine.Core.GameRandom.Seed(7);
+        _host = Oche.Benchmarks.Window.BenchWindow.Open();
         PlayerData.Reset();
         ScreenManger.ResetState();
         if (Screen == "Empty") return;

@@ -33,18 +33,7 @@ public class LoadoutGridScrollBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        if (DesktopHost.MissingDisplayReason() is { } why) throw new InvalidOperationException(why);
-        App.Reset();
-        Tweens.Clear();
-        SpriteLibrary.Clear();
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        _host = new DesktopHost(new HostSettings { Unthrottled = true }, content);
-        if (!_host.Open()) throw new InvalidOperationException("no window");
-        Oche.Engine.Storage.Settings.Store = new Oche.Engine.Storage.MemoryKeyValueStore();
-        Oche.Game.Boot.GameStorage.Folder = new Oche.Game.Boot.MemoryDataFolder();
-        Oche.Game.Boot.GameBoot.ResetState();
-        Oche.Game.Boot.GameBoot.LoadContent(content);
-        Oche.Engine.Core.GameRandom.Seed(7);
+        _host = Oche.Benchmarks.Window.BenchWindow.Open();
         if (Scene == "Empty") return;
 
         Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);

@@ -28,18 +28,8 @@ public class WindowFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        if (DesktopHost.MissingDisplayReason() is { } why) throw new InvalidOperationException(why);
-        App.Reset();
-        Tweens.Clear();
-        SpriteLibrary.Clear();
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        _host = new DesktopHost(new HostSettings { Unthrottled = true }, content);
-        if (!_host.Open()) throw new InvalidOperationException("no window");
+        _host = Oche.Benchmarks.Window.BenchWindow.Open();
         _host.AlwaysDraw = true;
-        Oche.Engine.Storage.Settings.Store = new Oche.Engine.Storage.MemoryKeyValueStore();
-        Oche.Game.Boot.GameBoot.ResetState();
-        Oche.Game.Boot.GameBoot.LoadContent(content);
-        Oche.Engine.Core.GameRandom.Seed(7);
         switch (Scene)
         {
             case "Busy":
