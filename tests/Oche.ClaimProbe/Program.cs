@@ -11,7 +11,7 @@ using Oche.Game.Collection.Result;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.End;
 using Oche.Game.Progression.Profile;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 // Buys chests ("buy") or pays won matches ("payout") one after another through the real store
 // and prints "ack <n>" after each has returned, so the parent can kill it at any moment and

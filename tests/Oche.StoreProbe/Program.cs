@@ -1,11 +1,11 @@
 using System.Globalization;
 using Oche.Desktop.Storage;
 using Oche.Engine.Storage;
-using Oche.Game.Match;
+using Oche.Game.Match.End;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.End;
 using Oche.Game.Progression.Profile;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 // A child process for the store's crash tests. It writes until it is killed and prints "ack <n>"
 // once write (or batch, or match end) n has returned, so the parent knows what the store

@@ -1,6 +1,6 @@
 using Oche.Game.Shell.Localization;
 
-namespace Oche.Testing;
+namespace Oche.Shared;
 
 /// <summary>The content folder of this checkout, for tests and benchmarks that run on what the game ships.</summary>
 internal static class ShippedContent

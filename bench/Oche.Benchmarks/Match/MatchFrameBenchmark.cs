@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
 
 namespace Oche.Benchmarks.Match;

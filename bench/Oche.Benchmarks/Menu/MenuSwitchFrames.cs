@@ -89,7 +89,7 @@ internal static class MenuSwitchFrames
         Oche.Engine.Storage.Settings.Store = new Oche.Engine.Storage.MemoryKeyValueStore();
         Oche.Game.Boot.GameBoot.ResetState();
         Oche.Game.Boot.GameBoot.LoadContent(Path.Combine(AppContext.BaseDirectory, "content"));
-        Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);
+        Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.Menu.MenuTutorial.COMPLETED_KEY, 1);
         var host = new Oche.Engine.Hosting.HeadlessHost();
         host.Load(Oche.Game.Content.Menu.MenuScene.Definition());
         host.Frames(600);

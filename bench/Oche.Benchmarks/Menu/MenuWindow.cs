@@ -16,7 +16,7 @@ internal sealed class MenuWindow : IDisposable
     public MenuWindow()
     {
         _host = Oche.Benchmarks.Window.BenchWindow.Open();
-        Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);
+        Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.Menu.MenuTutorial.COMPLETED_KEY, 1);
         App.Scenes.LoadImmediately(MenuScene.Definition());
         Menu = MenuScene.Last!;
         // Past the landing switch and the home intro, into the steady state.

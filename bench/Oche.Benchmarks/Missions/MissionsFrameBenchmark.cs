@@ -5,10 +5,11 @@ using Oche.Engine.Hosting;
 using Oche.Engine.Storage;
 using Oche.Engine.Tweening;
 using Oche.Game.Content.Menu;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Navigation;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 using Raylib_cs;
 
 namespace Oche.Benchmarks.Missions;

@@ -7,8 +7,9 @@ using Oche.Engine.Storage;
 using Oche.Game.Collection.Items;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.End;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.History;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Benchmarks.Storage;

@@ -36,7 +36,7 @@ public class LoadoutGridScrollBenchmark
         _host = Oche.Benchmarks.Window.BenchWindow.Open();
         if (Scene == "Empty") return;
 
-        Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);
+        Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.Menu.MenuTutorial.COMPLETED_KEY, 1);
         Oche.Engine.Storage.Settings.SetInt("firstLoad", 0);
         ScreenManger.ResetState();
         App.Scenes.LoadImmediately(MenuScene.Definition());

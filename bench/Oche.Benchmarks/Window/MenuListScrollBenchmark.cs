@@ -35,7 +35,7 @@ public class MenuListScrollBenchmark
         if (Scene == "Empty") return;
 
         // A player some way up: a few leagues open, the next one in reach.
-        Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);
+        Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.Menu.MenuTutorial.COMPLETED_KEY, 1);
         Oche.Engine.Storage.Settings.SetInt("firstLoad", 0);
         Oche.Engine.Storage.Settings.SetInt("rating", 130);
         Oche.Engine.Storage.Settings.SetInt("coins", 420);

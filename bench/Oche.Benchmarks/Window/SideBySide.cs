@@ -123,7 +123,7 @@ internal static partial class SideBySide
         GameBoot.LoadContent(content);
         GameRandom.Seed(7);
         // Past the first match's tutorial unless the tutorial is what is measured.
-        if (!scene.Tutorial) Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);
+        if (!scene.Tutorial) Settings.SetInt(Oche.Game.Tutorial.Menu.MenuTutorial.COMPLETED_KEY, 1);
         App.Scenes.LoadImmediately(scene.Definition());
     }
 

@@ -43,7 +43,7 @@ public class WindowFrameBenchmark
                 break;
             case "Gameplay":
                 // A player past the tutorial: the full match screen with its turn timer.
-                Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.MenuTutorial.COMPLETED_KEY, 1);
+                Oche.Engine.Storage.Settings.SetInt(Oche.Game.Tutorial.Menu.MenuTutorial.COMPLETED_KEY, 1);
                 App.Scenes.LoadImmediately(Oche.Game.Content.Gameplay.GameplayScene.Definition());
                 break;
         }

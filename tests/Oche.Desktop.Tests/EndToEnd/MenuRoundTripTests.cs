@@ -20,7 +20,7 @@ using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Navigation;
 using Oche.Game.Shell.Startup;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Desktop.Tests.EndToEnd;
 

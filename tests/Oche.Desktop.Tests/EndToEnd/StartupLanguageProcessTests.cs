@@ -3,7 +3,7 @@ using Oche.Desktop.Storage;
 using Oche.Desktop.Tests.Platform;
 using Oche.Game.Shell.Preferences;
 using Oche.Game.Shell.Startup;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Desktop.Tests.EndToEnd;
 

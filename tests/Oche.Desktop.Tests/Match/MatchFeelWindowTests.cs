@@ -5,10 +5,11 @@ using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Engine.Storage;
 using Oche.Game.Content.Gameplay;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Gameplay;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Desktop.Tests.Match;
 

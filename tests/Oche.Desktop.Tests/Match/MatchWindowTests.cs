@@ -4,7 +4,7 @@ using Oche.Engine.Core;
 using Oche.Engine.Hosting;
 using Oche.Engine.Text;
 using Oche.Game.Content.Gameplay;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
 

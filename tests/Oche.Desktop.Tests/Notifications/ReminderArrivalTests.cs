@@ -6,7 +6,7 @@ using Oche.Desktop.Tests.Platform;
 using Oche.Engine.Graphics;
 using Oche.Engine.Notifications;
 using Oche.Engine.Timing;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Notifications;
 using Oche.Game.Shell.Localization;
 
 namespace Oche.Desktop.Tests.Notifications;

@@ -3,7 +3,8 @@ using Oche.Desktop.Storage;
 using Oche.Desktop.Tests.Platform;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.End;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Desktop.Tests.Storage;

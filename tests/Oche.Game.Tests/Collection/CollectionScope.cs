@@ -1,14 +1,14 @@
-using Oche.Game.Progression;
 using Oche.Engine.Core;
 using Oche.Engine.Graphics;
 using Oche.Engine.Notifications;
 using Oche.Engine.Storage;
 using Oche.Game.Collection.Economy;
-using Oche.Game.Shell.Localization;
 using Oche.Game.Collection.Items;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
+using Oche.Game.Shell.Localization;
 using Oche.Game.Tests.Progression.Profile;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Collection;
 

@@ -7,7 +7,7 @@ using Oche.Engine.Scene;
 using Oche.Engine.Storage;
 using Oche.Engine.Tweening;
 using Oche.Game.Collection.Items;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Sound;

@@ -5,7 +5,7 @@ using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Navigation;
 using Oche.Game.Shell.Preferences;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Menu;
 

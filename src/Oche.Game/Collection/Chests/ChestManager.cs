@@ -1,10 +1,10 @@
-using Oche.Game.Progression;
 using Oche.Engine.Graphics;
 using Oche.Engine.Logging;
 using Oche.Engine.Scene;
 using Oche.Game.Collection.Economy;
 using Oche.Game.Collection.FreeRewards;
 using Oche.Game.Collection.Items;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;
 

@@ -1,9 +1,10 @@
 using Oche.Engine.Logging;
 using Oche.Game.Collection.Economy;
 using Oche.Game.Collection.Items;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Collection.Chests;
 

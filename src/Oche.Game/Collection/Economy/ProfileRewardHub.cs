@@ -1,4 +1,4 @@
-using Oche.Game.Progression;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Collection.Economy;

@@ -1,4 +1,3 @@
-using Oche.Game.Progression;
 using System.Globalization;
 using Oche.Engine.Core;
 using Oche.Engine.Events;
@@ -9,6 +8,8 @@ using Oche.Game.Collection.Chests;
 using Oche.Game.Collection.Economy;
 using Oche.Game.Collection.Items;
 using Oche.Game.Match.Rules;
+using Oche.Game.Progression.Missions;
+using Oche.Game.Progression.Notifications;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Collection.FreeRewards;

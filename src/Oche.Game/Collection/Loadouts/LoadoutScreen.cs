@@ -5,7 +5,7 @@ using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
 using Oche.Game.Progression.Profile;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Collection.Loadouts;
 

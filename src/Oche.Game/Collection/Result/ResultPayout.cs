@@ -1,12 +1,12 @@
-using Oche.Game.Progression;
 using Oche.Engine.Storage;
 using Oche.Game.Collection.Economy;
 using Oche.Game.Collection.FreeRewards;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.End;
 using Oche.Game.Progression.Leagues;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Collection.Result;
 

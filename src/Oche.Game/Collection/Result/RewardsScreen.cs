@@ -6,10 +6,10 @@ using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Economy;
 using Oche.Game.Collection.FreeRewards;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Collection.Result;
 

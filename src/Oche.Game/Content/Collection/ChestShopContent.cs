@@ -6,8 +6,8 @@ using Oche.Engine.UI;
 using Oche.Game.Collection.Chests;
 using Oche.Game.Collection.FreeRewards;
 using Oche.Game.Collection.Items;
-using Oche.Game.Content.Theme;
 using Oche.Game.Content.Menu;
+using Oche.Game.Content.Theme;
 
 namespace Oche.Game.Content.Collection;
 
@@ -17,7 +17,7 @@ internal static class ChestShopContent
     public const float OFFER_HEIGHT = 270f;
     public const float CHART_SIZE = 520f;
 
-    public static ChestManager Build(ScreenFrame frame, PackOpening packOpening, Func<int> leagueUnlocked, Oche.Game.Progression.IRewardHub hub,
+    public static ChestManager Build(ScreenFrame frame, PackOpening packOpening, Func<int> leagueUnlocked, Oche.Game.Progression.Missions.IRewardHub hub,
         FreeRewardsManager rewards)
     {
         var body = frame.Body;

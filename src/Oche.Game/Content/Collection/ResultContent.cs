@@ -5,15 +5,15 @@ using Oche.Engine.Text;
 using Oche.Engine.UI;
 using Oche.Game.Collection.FreeRewards;
 using Oche.Game.Collection.Result;
-using Oche.Game.Content.Theme;
 using Oche.Game.Content.Menu;
+using Oche.Game.Content.Theme;
 
 namespace Oche.Game.Content.Collection;
 
 /// <summary>The match result: the banner, both players' figures, the rewards counting up, a dropped chest, and on.</summary>
 internal static class ResultContent
 {
-    public static RewardsScreen Build(ScreenFrame frame, MenuContext menu, FreeRewardsManager rewards, Oche.Game.Progression.IRewardHub hub)
+    public static RewardsScreen Build(ScreenFrame frame, MenuContext menu, FreeRewardsManager rewards, Oche.Game.Progression.Missions.IRewardHub hub)
     {
         var body = frame.Body;
         var size = frame.BodySize;

@@ -1,7 +1,8 @@
 using Oche.Engine.Scene;
 using Oche.Game.Collection.Items;
 using Oche.Game.Collection.Loadouts;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Content.FirstVisit;
 

@@ -9,9 +9,9 @@ using Oche.Game.Content.Menu;
 using Oche.Game.Content.Theme;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Navigation;
-using Oche.Game.Tutorial;
 using Oche.Game.Tutorial.Content;
-using TutorialController = Oche.Game.Tutorial.MenuTutorial;
+using Oche.Game.Tutorial.Menu;
+using TutorialController = Oche.Game.Tutorial.Menu.MenuTutorial;
 
 namespace Oche.Game.Content.FirstVisit;
 

@@ -1,12 +1,13 @@
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Content.FirstVisit;
 
 /// <summary>What the menu tutorial's builder made: the controller, its background, panel, pointer and every step.</summary>
 public sealed record MenuTutorialParts(
-    Oche.Game.Tutorial.MenuTutorial Tutorial,
+    Oche.Game.Tutorial.Menu.MenuTutorial Tutorial,
     Node Background,
     Label Instruction,
     TutorialCursor Cursor,

@@ -1,11 +1,14 @@
 using Oche.Engine.Scene;
 using Oche.Engine.Text;
 using Oche.Engine.UI;
-using Oche.Game.Match;
+using Oche.Game.Match.Board;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
+using Oche.Game.Match.Throwing;
+using Oche.Game.Match.Timing;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Tutorial.Content;
-using Timer = Oche.Game.Match.Timer;
+using Timer = Oche.Game.Match.Timing.Timer;
 
 namespace Oche.Game.Content.Gameplay;
 

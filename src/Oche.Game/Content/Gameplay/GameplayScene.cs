@@ -6,16 +6,20 @@ using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
 using Oche.Game.Content.Theme;
-using Oche.Game.Match;
+using Oche.Game.Match.Board;
 using Oche.Game.Match.Checkout;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Scene;
+using Oche.Game.Match.Throwing;
+using Oche.Game.Match.Timing;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
-using Oche.Game.Tutorial;
 using Oche.Game.Tutorial.Content;
+using Oche.Game.Tutorial.Menu;
 using static Oche.Game.Content.Gameplay.GameplayLayout;
-using Timer = Oche.Game.Match.Timer;
+using Timer = Oche.Game.Match.Timing.Timer;
 
 namespace Oche.Game.Content.Gameplay;
 

@@ -4,7 +4,7 @@ using Oche.Engine.Scene;
 using Oche.Engine.Text;
 using Oche.Engine.UI;
 using Oche.Game.Content.Theme;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
 using static Oche.Game.Content.Gameplay.GameplayLayout;

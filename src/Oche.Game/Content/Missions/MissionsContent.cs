@@ -4,7 +4,8 @@ using Oche.Engine.Scene;
 using Oche.Engine.Text;
 using Oche.Engine.UI;
 using Oche.Game.Content.Theme;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 
 namespace Oche.Game.Content.Missions;
 

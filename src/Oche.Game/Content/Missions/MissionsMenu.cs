@@ -1,7 +1,9 @@
 using Oche.Engine.Scene;
 using Oche.Game.Content.Menu;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.Leagues;
+using Oche.Game.Progression.Missions;
+using Oche.Game.Progression.Notifications;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Navigation;
 

@@ -1,4 +1,6 @@
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
+using Oche.Game.Progression.Notifications;
 
 namespace Oche.Game.Content.Missions;
 

@@ -1,6 +1,6 @@
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Missions;
 
 namespace Oche.Game.Content.Missions;
 

@@ -1,7 +1,7 @@
 using Oche.Engine.Scene;
 using Oche.Game.Match.Rules;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Board;
 
 /// <summary>
 /// The board's scoring circle in the scene: the node's position is the bullseye and

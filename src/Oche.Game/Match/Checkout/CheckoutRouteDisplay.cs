@@ -2,6 +2,7 @@ using System.Text;
 using Oche.Engine.Scene;
 using Oche.Engine.Storage;
 using Oche.Engine.UI;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
 using Oche.Game.Shell.Localization;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Oche.Engine.Scene;
 using Oche.Game.Content.Gameplay;
 using Oche.Game.Content.Theme;
+using Oche.Game.Match.Controller;
 
 namespace Oche.Game.Match.Checkout;
 

@@ -2,13 +2,14 @@ using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Engine.Tweening;
+using Oche.Game.Match.End;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.End;
 using Oche.Game.Progression.History;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Controller;
 
 public sealed partial class GameManager
 {

@@ -3,14 +3,17 @@ using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Tweening;
 using Oche.Game.Collection.Items;
+using Oche.Game.Match.Opponent;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.Opponent;
 using Oche.Game.Match.Rules.Timing;
+using Oche.Game.Match.Setup;
+using Oche.Game.Match.Throwing;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Controller;
 
 public sealed partial class GameManager
 {

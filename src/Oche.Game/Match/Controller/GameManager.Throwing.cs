@@ -2,9 +2,11 @@ using System.Numerics;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Scene;
+using Oche.Game.Match.Throwing;
 using Oche.Game.Shell.Sound;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Controller;
 
 public sealed partial class GameManager
 {

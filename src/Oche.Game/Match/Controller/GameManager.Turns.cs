@@ -3,11 +3,12 @@ using Oche.Engine.Logging;
 using Oche.Engine.Tweening;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.Opponent;
-using Oche.Game.Progression;
+using Oche.Game.Match.Throwing;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Sound;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Controller;
 
 public sealed partial class GameManager
 {

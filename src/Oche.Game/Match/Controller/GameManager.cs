@@ -2,10 +2,14 @@ using System.Numerics;
 using Oche.Engine.Events;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
+using Oche.Game.Match.Opponent;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Throwing;
+using Oche.Game.Match.Timing;
 using Oche.Game.Progression.Profile;
+using Timer = Oche.Game.Match.Timing.Timer;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Controller;
 
 /// <summary>
 /// The controller of the gameplay scene: it sets one match up when the scene starts, then

@@ -1,6 +1,6 @@
 using Oche.Game.Match.Rules;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Controller;
 
 /// <summary>
 /// The HUD of a match that has none: it shows nothing but keeps the input blocker's state,

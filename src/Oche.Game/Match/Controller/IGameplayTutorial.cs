@@ -1,4 +1,4 @@
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Controller;
 
 /// <summary>The gameplay tutorial as the match controller sees it.</summary>
 public interface IGameplayTutorial

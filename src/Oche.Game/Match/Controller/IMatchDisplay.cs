@@ -1,6 +1,6 @@
 using Oche.Game.Match.Rules;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Controller;
 
 /// <summary>
 /// What the match controller asks of the HUD. The scene's <c>UIManager</c> implements it; a

@@ -1,7 +1,7 @@
 using Oche.Game.Match.Rules;
 using Oche.Game.Shell.Sound;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Controller;
 
 /// <summary>The match's sounds, played through the game's one sound service.</summary>
 public static class MatchAudio

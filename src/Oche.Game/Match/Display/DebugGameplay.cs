@@ -4,7 +4,9 @@ using Oche.Engine.Hosting;
 using Oche.Engine.Input;
 using Oche.Engine.Scene;
 using Oche.Game.Collection.Items;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Throwing;
 
 namespace Oche.Game.Match.Display;
 

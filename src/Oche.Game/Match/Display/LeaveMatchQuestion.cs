@@ -1,6 +1,7 @@
 using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
+using Oche.Game.Match.Controller;
 
 namespace Oche.Game.Match.Display;
 

@@ -3,6 +3,7 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
 
 namespace Oche.Game.Match.Display;

@@ -3,6 +3,9 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
+using Oche.Game.Match.Controller;
+using Oche.Game.Match.Timing;
+using Timer = Oche.Game.Match.Timing.Timer;
 
 namespace Oche.Game.Match.Display;
 

@@ -5,10 +5,13 @@ using Oche.Engine.Scene;
 using Oche.Engine.Storage;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Timing;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
+using Timer = Oche.Game.Match.Timing.Timer;
 
 namespace Oche.Game.Match.Display;
 

@@ -1,10 +1,11 @@
 using Oche.Engine.Logging;
 using Oche.Game.Collection.Items;
 using Oche.Game.Match.Rules.End;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.End;
 
 /// <summary>Counts a finished match into the player profile: its lifetime counters, tasks and achievements.</summary>
 public sealed class ProfileMatchEndSink : IMatchEndSink

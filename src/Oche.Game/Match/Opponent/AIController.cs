@@ -2,10 +2,12 @@ using System.Numerics;
 using Oche.Engine.Core;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.Opponent;
+using Oche.Game.Match.Throwing;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Opponent;
 
 /// <summary>
 /// A computer-played side. It throws with the same darts, circle and rules as a person: it

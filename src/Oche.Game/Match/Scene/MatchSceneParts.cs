@@ -3,8 +3,14 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
+using Oche.Game.Match.Board;
+using Oche.Game.Match.Controller;
+using Oche.Game.Match.Opponent;
+using Oche.Game.Match.Throwing;
+using Oche.Game.Match.Timing;
+using Timer = Oche.Game.Match.Timing.Timer;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Scene;
 
 /// <summary>
 /// Builds the match's working objects: the board's scoring circle, the darts with their in-hand

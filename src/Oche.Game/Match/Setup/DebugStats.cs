@@ -3,7 +3,7 @@ using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Game.Collection.Items;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Setup;
 
 /// <summary>
 /// The development override of the player's dart stats: with "forced_key" set, the match gives

@@ -1,7 +1,7 @@
 using Oche.Engine.Logging;
 using Oche.Game.Collection.Items;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Setup;
 
 /// <summary>
 /// Who the opponent is in each arena: the levels it may have there with their chances, and the

@@ -6,7 +6,7 @@ using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
 using Oche.Game.Match.Rules;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Throwing;
 
 /// <summary>
 /// One dart on screen. Each side owns three and reuses them every turn. The node's position is

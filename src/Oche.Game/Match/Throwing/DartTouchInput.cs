@@ -1,8 +1,9 @@
 using System.Numerics;
 using Oche.Engine.Input;
 using Oche.Engine.Scene;
+using Oche.Game.Match.Controller;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Throwing;
 
 /// <summary>
 /// Press, drag and release on a dart that a person throws. Only the dart in hand reacts: the

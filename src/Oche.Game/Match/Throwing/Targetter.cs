@@ -5,7 +5,7 @@ using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Throwing;
 
 /// <summary>
 /// The aiming circle. Once the dart in hand is over the board it appears around the tip and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Throwing;
 
 /// <summary>
 /// The landing of one dart: a shadow that rises from below to meet the dart, and the stuck

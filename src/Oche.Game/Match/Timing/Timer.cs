@@ -7,7 +7,7 @@ using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Match.Rules.Timing;
 
-namespace Oche.Game.Match;
+namespace Oche.Game.Match.Timing;
 
 /// <summary>
 /// The turn timer on screen: counts whole seconds of game time and raises an event each

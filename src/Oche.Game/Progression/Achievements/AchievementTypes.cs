@@ -1,4 +1,4 @@
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Achievements;
 
 /// <summary>
 /// The achievement kinds. Their names are the stored keys of the achievement counters, except

@@ -4,9 +4,10 @@ using Oche.Engine.Events;
 using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Game.Progression.Hub;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Achievements;
 
 /// <summary>
 /// The achievements list: one row per kind, five stages each. A claim pays the stage's coins

@@ -1,7 +1,7 @@
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Shell.Localization;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Progression.History;
 

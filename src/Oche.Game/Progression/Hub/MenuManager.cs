@@ -5,11 +5,13 @@ using Oche.Engine.Scene;
 using Oche.Engine.Storage;
 using Oche.Game.Collection.Items;
 using Oche.Game.Collection.Rewards;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Navigation;
 using Oche.Game.Shell.Sound;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Progression.Hub;
 

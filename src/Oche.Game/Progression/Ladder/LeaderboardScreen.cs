@@ -1,7 +1,9 @@
 using System.Globalization;
 using Oche.Engine.Scene;
 using Oche.Engine.Storage;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.Hub;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Progression.Ladder;

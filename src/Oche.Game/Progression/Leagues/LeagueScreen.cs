@@ -3,6 +3,7 @@ using Oche.Engine.Logging;
 using Oche.Engine.Scene;
 using Oche.Engine.Storage;
 using Oche.Engine.UI;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.Hub;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.Hub;
+using Oche.Game.Progression.Missions;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Notifications;
 
 /// <summary>
 /// The pulsing marks that point the player at something waiting: a claimable task or

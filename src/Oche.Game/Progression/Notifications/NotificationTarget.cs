@@ -1,4 +1,4 @@
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Notifications;
 
 /// <summary>Where a notification mark can sit.</summary>
 public enum NotificationTarget

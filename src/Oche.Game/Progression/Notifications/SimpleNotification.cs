@@ -3,7 +3,7 @@ using Oche.Engine.Notifications;
 using Oche.Engine.Timing;
 using Oche.Game.Shell.Localization;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Notifications;
 
 /// <summary>
 /// Reminds the player, through the system's notifications, that something in the game is

@@ -6,7 +6,7 @@ using Oche.Engine.Storage;
 using Oche.Engine.UI;
 using Oche.Game.Boot;
 using Oche.Game.Collection.Items;
-using Oche.Game.Match;
+using Oche.Game.Match.Setup;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Widgets;
 

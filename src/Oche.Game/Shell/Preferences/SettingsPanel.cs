@@ -6,7 +6,7 @@ using Oche.Engine.UI;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;
 using Oche.Game.Shell.Widgets;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Shell.Preferences;
 

@@ -9,7 +9,8 @@ using Oche.Engine.UI;
 using Oche.Game.Collection.Items;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Gameplay;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Shell.Startup;
 

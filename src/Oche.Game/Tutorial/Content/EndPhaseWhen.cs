@@ -1,4 +1,5 @@
 using Oche.Engine.Scene;
+using Oche.Game.Tutorial.Framework;
 
 namespace Oche.Game.Tutorial.Content;
 

@@ -1,9 +1,13 @@
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Content.Gameplay;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Throwing;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Gameplay;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tutorial.Content;
 

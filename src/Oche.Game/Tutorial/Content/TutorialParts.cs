@@ -1,6 +1,8 @@
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Shell.Localization;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tutorial.Content;
 

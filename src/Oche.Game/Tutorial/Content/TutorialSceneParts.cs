@@ -5,6 +5,7 @@ using Oche.Engine.Text;
 using Oche.Engine.UI;
 using Oche.Game.Content.Theme;
 using Oche.Game.Shell.Localization;
+using Oche.Game.Tutorial.Framework;
 using static Oche.Game.Tutorial.Content.TutorialGameplayLayout;
 
 namespace Oche.Game.Tutorial.Content;

@@ -1,6 +1,6 @@
 using Oche.Engine.Scene;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Framework;
 
 /// <summary>
 /// Lifts a scene object out of its place in the tree, for instance above the tutorial's dimming

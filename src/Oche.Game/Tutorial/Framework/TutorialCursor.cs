@@ -2,7 +2,7 @@ using System.Numerics;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Framework;
 
 /// <summary>
 /// The animated pointing hand shared by the tutorial phases: a marker that pulses where the

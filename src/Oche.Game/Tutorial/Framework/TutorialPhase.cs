@@ -3,7 +3,7 @@ using Oche.Engine.Events;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Framework;
 
 /// <summary>
 /// One step of a tutorial: an instruction, the objects it lifts above the dimming overlay and

@@ -1,6 +1,6 @@
 using Oche.Engine.Tweening;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>An instruction that stays for a while and then hands over by itself.</summary>
 public sealed class BasicTutorialPhase : TutorialGameplayPhase

@@ -2,8 +2,9 @@ using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
+using Oche.Game.Tutorial.Framework;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>
 /// Shows one kind of board area (the double ring, the triple ring, the bull): the board comes

@@ -1,7 +1,8 @@
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
+using Oche.Game.Tutorial.Framework;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>Brings the board up above the overlay for a moment while the instruction talks about it.</summary>
 public sealed class HitDartboard : TutorialGameplayPhase

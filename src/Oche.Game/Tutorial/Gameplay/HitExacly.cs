@@ -1,12 +1,13 @@
 using System.Globalization;
 using Oche.Engine.Scene;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
+using Oche.Game.Match.Opponent;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.Opponent;
 using Oche.Game.Shell.Localization;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>
 /// The finishing aid: whenever the player's rest for the turn can be finished with one dart,

@@ -1,4 +1,4 @@
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>Whether a remaining score can be finished with a single dart.</summary>
 public static class OneDartFinish

@@ -1,8 +1,10 @@
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
+using Oche.Game.Match.Throwing;
+using Oche.Game.Tutorial.Framework;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>
 /// Counting down: after a moment the board, the dart in hand and the player's score panel come

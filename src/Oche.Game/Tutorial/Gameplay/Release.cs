@@ -1,10 +1,12 @@
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Throwing;
+using Oche.Game.Tutorial.Framework;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>
 /// The first throw: the whole 20 flashes, the board and the dart in hand stay bright above the

@@ -1,9 +1,11 @@
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Menu;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>
 /// The gameplay tutorial of a tutorial match: the match controller starts it instead of the

@@ -4,8 +4,9 @@ using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Shell.Localization;
+using Oche.Game.Tutorial.Framework;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>
 /// A step of the gameplay tutorial. It shows its instruction on the shared panel, may dim the

@@ -1,8 +1,9 @@
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
+using Oche.Game.Match.Throwing;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Gameplay;
 
 /// <summary>
 /// The opening: as soon as the first dart is in hand it comes up above the overlay with the

@@ -1,6 +1,6 @@
 using Oche.Engine.Scene;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Menu;
 
 /// <summary>A menu step that leads to the chest shop and the first chest.</summary>
 public sealed class ClickShop : MenuTutorialPhase

@@ -1,6 +1,6 @@
 using Oche.Engine.Scene;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Menu;
 
 /// <summary>A menu step on the loadout screen, where the new part is equipped.</summary>
 public sealed class LoadoutTutorial : MenuTutorialPhase

@@ -2,8 +2,9 @@ using Oche.Engine.Logging;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Progression.Hub;
+using Oche.Game.Tutorial.Framework;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Menu;
 
 /// <summary>
 /// The menu half of the first-run tutorial: after the first match it walks the player through

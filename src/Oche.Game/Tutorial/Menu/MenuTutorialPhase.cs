@@ -9,8 +9,9 @@ using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
+using Oche.Game.Tutorial.Framework;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Menu;
 
 /// <summary>
 /// A step of the menu tutorial. Unlike a match step it waits for nothing in code: the scene

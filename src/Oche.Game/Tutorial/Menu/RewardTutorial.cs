@@ -1,6 +1,6 @@
 using Oche.Engine.Logging;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Menu;
 
 /// <summary>A menu step on the result screen; what it points at comes with the scene content.</summary>
 public sealed class RewardTutorial : MenuTutorialPhase

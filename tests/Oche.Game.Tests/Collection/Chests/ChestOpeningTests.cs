@@ -2,7 +2,8 @@ using Oche.Engine.Core;
 using Oche.Engine.Storage;
 using Oche.Game.Collection.Chests;
 using Oche.Game.Collection.Items;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 
 namespace Oche.Game.Tests.Collection.Chests;
 

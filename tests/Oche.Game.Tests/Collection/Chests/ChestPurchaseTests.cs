@@ -1,7 +1,8 @@
 using Oche.Engine.Storage;
 using Oche.Game.Collection.Chests;
 using Oche.Game.Collection.Items;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Chests;

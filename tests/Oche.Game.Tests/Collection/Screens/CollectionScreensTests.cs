@@ -79,7 +79,7 @@ public sealed class CollectionScreensTests : IDisposable
         _menu.Store.SetInt("firstLoad", 0);
         new MatchSummary(status == GameStatus.DRAW ? GameStatus.VICTORY : status, "12,21,40", "Rival Rita,0,18,60").Store(_menu.Store);
         if (status == GameStatus.DRAW) _menu.Store.SetInt(MatchSummary.GAME_STATUS_KEY, (int)GameStatus.DRAW);
-        if (replay) Oche.Game.Tutorial.MenuTutorial.ToggleTempTutorial(true);
+        if (replay) Oche.Game.Tutorial.Menu.MenuTutorial.ToggleTempTutorial(true);
         int coins = PlayerData.DEFAULT_COINS;
 
         _menu.Start();
@@ -90,7 +90,7 @@ public sealed class CollectionScreensTests : IDisposable
         Assert.Equal(coins, PlayerData.GetData().coins);
         Assert.False(result.rewardsPanel.ActiveSelf);
         Assert.Equal(!replay, result.enemyPanel.Node.ActiveSelf);
-        Assert.False(Oche.Game.Tutorial.MenuTutorial.TempTutorialActive());
+        Assert.False(Oche.Game.Tutorial.Menu.MenuTutorial.TempTutorialActive());
         Assert.Equal(replay ? 0 : 1, Settings.GetInt(FreeRewardsManager.STREAK_KEY));
         Assert.True(result.proceedBtn.Node.ActiveSelf);
     }
@@ -199,7 +199,7 @@ public sealed class CollectionScreensTests : IDisposable
         // The next match throws the dart as equipped.
         App.Scenes.LoadScene(Oche.Game.Content.Gameplay.GameplayScene.NAME);
         _menu.Host.Frames(3);
-        var gm = App.Scenes.Current!.Root.GetComponentInChildren<Oche.Game.Match.GameManager>()!;
+        var gm = App.Scenes.Current!.Root.GetComponentInChildren<Oche.Game.Match.Controller.GameManager>()!;
         var dart = gm.playerDarts[0];
         Assert.Equal("Dart_20_1", dart.dartInfo.GetPart(DartPartType.BARREL)!.id);
         Assert.Equal(totals.stability, dart.stability);

@@ -1,4 +1,4 @@
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
 

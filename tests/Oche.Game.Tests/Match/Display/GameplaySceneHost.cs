@@ -1,6 +1,6 @@
 using Oche.Engine.Scene;
 using Oche.Game.Content.Gameplay;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 
 namespace Oche.Game.Tests.Match.Display;

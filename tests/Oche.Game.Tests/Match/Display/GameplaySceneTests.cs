@@ -6,7 +6,8 @@ using Oche.Game.Content.Gameplay;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
 using Oche.Game.Shell.Localization;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Match.Display;
 

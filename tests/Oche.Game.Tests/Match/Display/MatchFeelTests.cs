@@ -3,9 +3,10 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Hosting;
 using Oche.Engine.UI;
 using Oche.Game.Content.Theme;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Throwing;
 
 namespace Oche.Game.Tests.Match.Display;
 

@@ -4,8 +4,9 @@ using Oche.Engine.Graphics;
 using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
-using Oche.Game.Match;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Scene;
+using Oche.Game.Match.Throwing;
 
 namespace Oche.Game.Tests.Match.Flow;
 

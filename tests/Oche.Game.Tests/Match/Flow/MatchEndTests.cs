@@ -1,10 +1,11 @@
 using Oche.Engine.Logging;
 using Oche.Game.Collection.Items;
-using Oche.Game.Match;
 using Oche.Game.Match.Rules;
-using Oche.Game.Progression;
+using Oche.Game.Match.Timing;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;
+using Timer = Oche.Game.Match.Timing.Timer;
 
 namespace Oche.Game.Tests.Match.Flow;
 

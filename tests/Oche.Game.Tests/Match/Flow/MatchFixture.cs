@@ -1,5 +1,6 @@
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Scene;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Sound;
 

@@ -1,6 +1,8 @@
 using Oche.Game.Collection.Items;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Setup;
+using Oche.Game.Match.Throwing;
 
 namespace Oche.Game.Tests.Match.Flow;
 

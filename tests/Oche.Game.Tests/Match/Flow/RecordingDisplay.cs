@@ -1,5 +1,5 @@
 using System.Globalization;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
 
 namespace Oche.Game.Tests.Match.Flow;

@@ -1,7 +1,7 @@
-using Oche.Game.Match;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Timing;
 using Oche.Game.Shell.Sound;
-using Timer = Oche.Game.Match.Timer;
+using Timer = Oche.Game.Match.Timing.Timer;
 
 namespace Oche.Game.Tests.Match.Flow;
 

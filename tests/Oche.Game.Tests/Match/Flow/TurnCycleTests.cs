@@ -1,6 +1,6 @@
 using System.Numerics;
-using Oche.Game.Match;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Throwing;
 using Oche.Game.Shell.Sound;
 
 namespace Oche.Game.Tests.Match.Flow;

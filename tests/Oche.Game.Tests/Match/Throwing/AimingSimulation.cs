@@ -5,8 +5,9 @@ using Oche.Engine.Core;
 using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Game.Content.Gameplay;
-using Oche.Game.Match;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Scene;
+using Oche.Game.Match.Throwing;
 
 namespace Oche.Game.Tests.Match.Throwing;
 

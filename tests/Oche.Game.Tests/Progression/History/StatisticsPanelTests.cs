@@ -99,7 +99,7 @@ public sealed class StatisticsPanelTests : IDisposable
         Assert.Equal(StatFormat.Decimal(167), figures.averageValue!.Text);
         Assert.Equal(StatFormat.Percent(100.0 / 3), figures.checkoutValue!.Text);
 
-        Oche.Game.Tutorial.MenuTutorial.ToggleTempTutorial(true); // a replayed tutorial match is not in the history
+        Oche.Game.Tutorial.Menu.MenuTutorial.ToggleTempTutorial(true); // a replayed tutorial match is not in the history
         figures.Refresh();
         Assert.False(figures.Node.ActiveSelf);
     }

@@ -1,8 +1,9 @@
 using Oche.Engine.Hosting;
 using Oche.Engine.Input;
 using Oche.Game.Collection.Items;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.Hub;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Navigation;
 using Oche.Game.Tests.Menu;

@@ -1,7 +1,8 @@
 using Oche.Engine.Scene;
 using Oche.Engine.Storage;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.Ladder;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Tests.Progression.Profile;
 

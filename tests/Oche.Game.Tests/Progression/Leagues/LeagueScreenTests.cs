@@ -1,6 +1,6 @@
 using Oche.Engine.Graphics;
 using Oche.Game.Match.Rules.Timing;
-using Oche.Game.Match;
+using Oche.Game.Match.Setup;
 using Oche.Game.Progression.Leagues;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Tests.Match.Display;

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Oche.Engine.Storage;
 using Oche.Engine.Notifications;
-using Oche.Game.Progression;
+using Oche.Engine.Storage;
+using Oche.Game.Progression.Missions;
+using Oche.Game.Progression.Notifications;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Missions;

@@ -1,10 +1,11 @@
 using Oche.Engine.Scene;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Tests.Shell.TextFit;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Progression.Missions;
 

@@ -1,7 +1,9 @@
 using Oche.Engine.Storage;
 using Oche.Game.Content.Missions;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.Leagues;
+using Oche.Game.Progression.Missions;
+using Oche.Game.Progression.Notifications;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Navigation;
 using Oche.Game.Tests.Menu;

@@ -1,11 +1,12 @@
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
 using Oche.Engine.Tweening;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Tests.Progression.Profile;
-using Oche.Testing;
+using Oche.Shared;
 
 namespace Oche.Game.Tests.Progression.Missions;
 
@@ -83,7 +84,7 @@ internal sealed class MissionsScope : IDisposable
         {
             Coins.Add(coins);
             PlayerData.GetData().ChangeCoins(coins);
-            if (coins < 0) PlayerData.GetData().SetTaskProgress(Oche.Game.Progression.Tasks.SPEND_X_GOLD, -coins);
+            if (coins < 0) PlayerData.GetData().SetTaskProgress(Oche.Game.Progression.Missions.Tasks.SPEND_X_GOLD, -coins);
             Tasks?.UpdateProgress();
             Achievements?.RefreshProgress();
         }

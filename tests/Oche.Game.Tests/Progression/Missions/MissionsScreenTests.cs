@@ -2,7 +2,9 @@ using System.Numerics;
 using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Game.Content.Missions;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
+using Oche.Game.Progression.Notifications;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
+using Oche.Game.Progression.Notifications;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Missions;

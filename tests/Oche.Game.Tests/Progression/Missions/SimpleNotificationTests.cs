@@ -1,5 +1,5 @@
 using Oche.Engine.Notifications;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Notifications;
 using Oche.Game.Shell.Localization;
 
 namespace Oche.Game.Tests.Progression.Missions;

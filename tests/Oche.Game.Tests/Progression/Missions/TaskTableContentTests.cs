@@ -1,4 +1,4 @@
-using Oche.Game.Progression;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Shell.Localization;
 
 namespace Oche.Game.Tests.Progression.Missions;

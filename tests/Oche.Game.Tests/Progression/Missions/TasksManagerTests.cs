@@ -1,5 +1,6 @@
 using Oche.Engine.Storage;
-using Oche.Game.Progression;
+using Oche.Game.Progression.Achievements;
+using Oche.Game.Progression.Missions;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Missions;

@@ -6,7 +6,7 @@ using Oche.Engine.Timing;
 using Oche.Game.Collection.Items;
 using Oche.Game.Progression.History;
 using Oche.Game.Progression.Profile;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Progression.Profile;
 

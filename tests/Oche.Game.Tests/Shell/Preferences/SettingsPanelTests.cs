@@ -7,7 +7,8 @@ using Oche.Engine.UI;
 using Oche.Game.Shell.Preferences;
 using Oche.Game.Shell.Sound;
 using Oche.Game.Shell.Widgets;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Gameplay;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Shell.Preferences;
 

@@ -4,7 +4,7 @@ using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Preferences;
 using Oche.Game.Shell.Startup;
 using Oche.Game.Tests.Shell.Startup;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Shell.Preferences;
 

@@ -5,7 +5,7 @@ using Oche.Engine.Storage;
 using Oche.Game.Shell.Sound;
 using Oche.Game.Shell.Startup;
 using Oche.Game.Tests.Boot;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Shell.Startup;
 

@@ -3,7 +3,7 @@ using Oche.Engine.Text;
 using Oche.Game.Boot;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Tests.Boot;
-using Oche.Testing;
+using Oche.Shared;
 
 namespace Oche.Game.Tests.Shell.TextFit;
 

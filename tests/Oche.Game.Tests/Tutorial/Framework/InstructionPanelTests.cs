@@ -1,6 +1,6 @@
 using System.Numerics;
 using Oche.Engine.Scene;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Framework;
 

@@ -1,5 +1,5 @@
 using Oche.Engine.Scene;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Framework;
 

@@ -7,7 +7,8 @@ using Oche.Engine.Storage;
 using Oche.Engine.Tweening;
 using Oche.Engine.UI;
 using Oche.Game.Shell.Localization;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Framework;
 

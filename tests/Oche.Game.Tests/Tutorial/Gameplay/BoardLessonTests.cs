@@ -1,7 +1,7 @@
 using Oche.Game.Match.Rules;
 using Oche.Game.Shell.Localization;
-using Oche.Game.Tutorial;
 using Oche.Game.Tutorial.Content;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 

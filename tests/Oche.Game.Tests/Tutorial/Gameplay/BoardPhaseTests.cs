@@ -1,8 +1,8 @@
 using Oche.Engine.Scene;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
-using Oche.Game.Tutorial;
 using Oche.Game.Tutorial.Content;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 

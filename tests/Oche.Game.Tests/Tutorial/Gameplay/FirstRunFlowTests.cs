@@ -3,13 +3,13 @@ using Oche.Engine.Storage;
 using Oche.Game.Boot;
 using Oche.Game.Content.Gameplay;
 using Oche.Game.Content.Splash;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.Opponent;
 using Oche.Game.Shell.Startup;
 using Oche.Game.Tests.Boot;
-using Oche.Game.Tutorial;
 using Oche.Game.Tutorial.Content;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 

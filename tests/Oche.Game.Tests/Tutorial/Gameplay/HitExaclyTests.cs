@@ -1,11 +1,11 @@
 using Oche.Engine.Scene;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.Opponent;
 using Oche.Game.Shell.Localization;
-using Oche.Game.Tutorial;
 using Oche.Game.Tutorial.Content;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 

@@ -58,7 +58,7 @@ public sealed class InstructionPanelPlacementTests : IDisposable
 
         // The player takes the dart and aims at the 20: the finger is above the middle of the screen.
         var dart = gm.currentDart!;
-        Vector2 grip = Oche.Game.Tutorial.TutorialPhase.ScreenCentre(dart.Node);
+        Vector2 grip = Oche.Game.Tutorial.Framework.TutorialPhase.ScreenCentre(dart.Node);
         Vector2 twenty = match.At(20, Oche.Game.Match.Rules.DartboardSegment.DOUBLE);
         Vector2 finger = grip + (twenty - dart.Node.Position);
         Assert.True(finger.Y > 1920f / 2f, "the finger would not fade the panel anyway");

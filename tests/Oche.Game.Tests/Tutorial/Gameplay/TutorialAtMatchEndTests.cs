@@ -1,7 +1,8 @@
 using Oche.Engine.Storage;
 using Oche.Game.Match.Rules;
-using Oche.Game.Tutorial;
 using Oche.Game.Tutorial.Content;
+using Oche.Game.Tutorial.Gameplay;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Oche.Engine.Scene;
 using Oche.Game.Content.Gameplay;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Display;
 using Oche.Game.Match.Rules;
 using Oche.Game.Tests.Match.Display;
-using Oche.Game.Tutorial;
 using Oche.Game.Tutorial.Content;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 

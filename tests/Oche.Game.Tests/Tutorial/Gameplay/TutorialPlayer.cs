@@ -1,8 +1,9 @@
 using System.Numerics;
 using Oche.Engine.Hosting;
-using Oche.Game.Match;
+using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 

@@ -14,7 +14,8 @@ using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Navigation;
 using Oche.Game.Tests.Boot;
 using Oche.Game.Tests.Tutorial.Gameplay;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Framework;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Tutorial.Menu;
 

@@ -5,7 +5,7 @@ using Oche.Engine.Timing;
 using Oche.Engine.UI;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Tests.Tutorial.Framework;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Tutorial.Menu;
 

@@ -1,6 +1,6 @@
 using Oche.Engine.Storage;
 using Oche.Game.Tests.Progression.Profile;
-using Oche.Game.Tutorial;
+using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Tutorial.Progress;
 

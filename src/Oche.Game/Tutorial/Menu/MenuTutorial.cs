@@ -1,7 +1,7 @@
 using Oche.Engine.Storage;
 using Oche.Game.Progression.Profile;
 
-namespace Oche.Game.Tutorial;
+namespace Oche.Game.Tutorial.Menu;
 
 /// <summary>
 /// The stored tutorial progress. The first-run flag and the replay flag decide "tutorial mode",

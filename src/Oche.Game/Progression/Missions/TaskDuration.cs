@@ -1,4 +1,4 @@
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>How often a task renews; the names also end the "lastLogin_" date keys.</summary>
 public enum TaskDuration

@@ -1,4 +1,4 @@
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>The task kinds. Their names are the stored keys of the task counters.</summary>
 public enum Tasks

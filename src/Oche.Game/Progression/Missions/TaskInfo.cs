@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>
 /// One line of the task table: which kind, for how long it is offered, and its counter as last

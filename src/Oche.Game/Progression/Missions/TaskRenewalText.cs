@@ -3,7 +3,7 @@ using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Shell.Localization;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>
 /// "New tasks in 5h 12m" over a duration's rows. It counts down to zero and then says the new

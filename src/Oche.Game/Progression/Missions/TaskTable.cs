@@ -1,7 +1,7 @@
 using Oche.Engine.Logging;
 using Oche.Game.Progression.Profile;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>
 /// Reads the task table: a header line, then one line per entry with at least four fields

@@ -4,7 +4,7 @@ using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Shell.Localization;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>
 /// Draws one <see cref="AchievementRow"/>: its text with the target filled in, the stage, the

@@ -1,4 +1,4 @@
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>
 /// Where claimed rewards are paid: the menu hub, whose coin and trophy changes also move the top

@@ -3,7 +3,7 @@ using Oche.Engine.Events;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>
 /// The missions screen's two lists, tasks and achievements, one shown at a time behind two

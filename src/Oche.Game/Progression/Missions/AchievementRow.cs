@@ -4,7 +4,7 @@ using Oche.Engine.Events;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Sound;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>
 /// One row of the tasks or the achievements list: what it pays, how far its counter is, and

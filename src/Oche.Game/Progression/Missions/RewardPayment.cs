@@ -2,7 +2,7 @@ using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Game.Progression.Profile;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>How a claim pays, shared by the tasks and the achievements.</summary>
 internal static class RewardPayment

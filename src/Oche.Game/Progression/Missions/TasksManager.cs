@@ -6,10 +6,11 @@ using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
 using Oche.Game.Collection.Items;
+using Oche.Game.Progression.Achievements;
 using Oche.Game.Progression.Hub;
 using Oche.Game.Progression.Profile;
 
-namespace Oche.Game.Progression;
+namespace Oche.Game.Progression.Missions;
 
 /// <summary>
 /// The tasks on offer: three daily, three weekly and three monthly ones, drawn afresh when their
