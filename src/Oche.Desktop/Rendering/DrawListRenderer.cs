@@ -32,6 +32,10 @@ internal sealed class DrawListRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        // The window library culls back faces, but a flat picture has no back: a clockwise
+        // radial fill or a picture mirrored by a negative scale winds its triangles the other
+        // way and would vanish.
+        Rlgl.DisableBackfaceCulling();
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
@@ -103,6 +107,7 @@ internal sealed class DrawListRenderer
 
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 

@@ -16,7 +16,7 @@ public sealed class CircularSlider : Component
         Tweens.Cancel(fill.Node);
         fill.FillAmount = 0f;
         Node.LocalScale = new Vector2(1.1f, 1.1f);
-        // Each slice starts where the ones before it end; the ring fills counter-clockwise.
+        // Each slice starts where the ones before it end, whichever way the ring fills.
         Node.LocalRotation = (fill.FillClockwise ? 1f - usedValueSoFar : usedValueSoFar) * 360f;
         if (projectedValue <= 0f) return;
         Tweens.Value(fill.Node, 0f, projectedValue, projectedValue, v => fill.FillAmount = v)

@@ -121,8 +121,7 @@ internal static class ChestShopContent
             var fill = Ui.Picture(sliceNode, "Fill", Vector2.Zero, new Vector2(CHART_SIZE, CHART_SIZE), CollectionArt.CHART_RING, Color.White);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Radial360;
-            // Counter-clockwise: the window culls triangles wound the other way.
-            fill.FillClockwise = false;
+            fill.FillClockwise = true;
             fill.FillAmount = 0f;
             info.slices[i] = sliceNode.AddComponent(new CircularSlider { fill = fill });
 

@@ -308,9 +308,7 @@ public static class GameplayScene
         var arc = Ui.Picture(node, "Arc", Vector2.Zero, node.Size + new Vector2(TIMER_ARC_GROWTH, TIMER_ARC_GROWTH), GameplayArt.RING_FILL, Palette.TimerCalm, Palette.TimerCalm);
         arc.Type = ImageType.Filled;
         arc.FillMethod = FillMethod.Radial360;
-        // Counter-clockwise: the window culls a clockwise fan's triangles as seen from behind;
-        // this way the arc still drains from the top.
-        arc.FillClockwise = false;
+        arc.FillClockwise = true;
         timer.timeText = Ui.Text(node, "Seconds", new Vector2(0f, 2f), new Vector2(TIMER_SIZE - 24f, 80f), 64f, Color.White);
         node.AddComponent(new TimerDisplay
         {
