@@ -76,6 +76,10 @@ internal static partial class SideBySide
             return 2;
         }
 
+        // Indexed once for the window: the sprite index keeps what the window has loaded, and
+        // indexing it again for every scene and round would add every name twice.
+        GameBoot.LoadContent(content);
+
         var frame = new Dictionary<string, List<double>>();
         var bytes = new Dictionary<string, List<double>>();
         var idle = new Dictionary<string, List<double>>();
@@ -87,7 +91,7 @@ internal static partial class SideBySide
             Add(idle, "Bare window", BareIdle());
             foreach (var scene in scenes)
             {
-                Load(scene, content);
+                Load(scene);
                 for (int i = 0; i < 90; i++) host.RunFrame();
                 Add(frame, scene.Name, SceneFrame(host, out var sceneBytes));
                 Add(bytes, scene.Name, sceneBytes);
@@ -115,12 +119,11 @@ internal static partial class SideBySide
         return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 
-    private static void Load(SceneCase scene, string content)
+    private static void Load(SceneCase scene)
     {
         Tweens.Clear();
         GameBoot.ResetState();
         Settings.Store = new MemoryKeyValueStore();
-        GameBoot.LoadContent(content);
         GameRandom.Seed(7);
         // Past the first match's tutorial unless the tutorial is what is measured.
         if (!scene.Tutorial) Settings.SetInt(Oche.Game.Tutorial.Menu.MenuTutorial.COMPLETED_KEY, 1);
@@ -315,7 +318,8 @@ internal static partial class SideBySide
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         using var host = new DesktopHost(new HostSettings { WindowWidth = Width, WindowHeight = Height }, content);
         if (!host.Open()) return 2;
-        Load(new SceneCase("Menu-like", () => MenuLikeScene.Definition(scrolling: false)), content);
+        GameBoot.LoadContent(content);
+        Load(new SceneCase("Menu-like", () => MenuLikeScene.Definition(scrolling: false)));
         var root = App.Scenes.Current!.Root;
         var layer = root.AddChild("Popups").AddComponent<Oche.Engine.UI.PopupLayer>();
         var dialog = Oche.Game.Content.Theme.Ui.Dialog(layer, "Reward", new System.Numerics.Vector2(880f, 520f), "info_rewards");
