@@ -133,15 +133,18 @@ internal static class Program
         };
 
         using var host = new DesktopHost(settings, contentRoot);
-        // The window first, and at once the splash picture in it; the game's services are set up
+        // The window first, and at once the splash picture in it; the game's services are made
         // on a worker meanwhile (starting it earlier only slows the window library's own start).
-        // The window and its library stay on this thread; nothing on the worker touches them.
+        // The worker only opens and reads: it hands back what it made, and this thread, the one
+        // the game runs on, installs it into the engine's host once the worker is done.
         bool opened = host.Open();
-        var preparing = Task.Run(() => Prepare(options, paths, contentRoot));
+        var preparing = Task.Run(() => Prepare(paths, contentRoot));
         if (opened && launchPicture is not null) host.ShowLaunchFrame(launchPicture);
-        var (store, notifications) = preparing.GetAwaiter().GetResult();
+        var prepared = preparing.GetAwaiter().GetResult();
+        var store = prepared.Store;
         using var ownedStore = store;
-        using var ownedNotifications = notifications;
+        using var ownedNotifications = prepared.Notifications;
+        Install(prepared, options);
         if (!opened) return WindowFailedExitCode;
 
         if (first.Index == SplashScene.INDEX)
@@ -173,28 +176,39 @@ internal static class Program
         return 0;
     }
 
-    /// <summary>The game's services: the settings store, the data folder, the clock, the content index, notifications.</summary>
-    private static (SqliteKeyValueStore Store, DesktopNotificationScheduler Notifications) Prepare(DesktopOptions options, DataPaths paths, string contentRoot)
+    /// <summary>
+    /// The game's services that take time to make: the settings store, the data folder, the
+    /// content index, notifications. Runs on a worker; it opens and reads but installs nothing.
+    /// </summary>
+    private static PreparedServices Prepare(DataPaths paths, string contentRoot)
     {
         var store = SqliteKeyValueStore.Open(paths.SettingsDatabase);
-        Settings.Store = store;
-        MatchHistory.Current = store;
-        GameStorage.Folder = new DiskDataFolder(paths.DataDirectory);
+        var content = GameBoot.IndexContent(contentRoot);
+        var notifications = new DesktopNotificationScheduler(paths.NotificationsFile,
+            new FreedesktopNotificationDelivery(iconPath: icon => NotificationIcons.Resolve(contentRoot, icon)));
+        return new PreparedServices(store, new DiskDataFolder(paths.DataDirectory), content, notifications);
+    }
+
+    /// <summary>Makes what the worker prepared, and the options, the engine's and the game's services; on the game's thread.</summary>
+    private static void Install(PreparedServices prepared, DesktopOptions options)
+    {
+        Settings.Store = prepared.Store;
+        MatchHistory.Current = prepared.Store;
+        GameStorage.Folder = prepared.Folder;
         WallClock.Source = new SystemWallClock();
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         App.DevMode = options.Dev;
         SystemLocale.Name = LocaleEnvironment.MessageLocale(Environment.GetEnvironmentVariable);
         App.Autoplay = options.Autoplay;
-        GameBoot.LoadContent(contentRoot);
-
-        var notifications = new DesktopNotificationScheduler(paths.NotificationsFile,
-            new FreedesktopNotificationDelivery(iconPath: icon => NotificationIcons.Resolve(contentRoot, icon)));
-        LocalNotifications.Service = notifications;
+        GameBoot.Install(prepared.Content);
+        LocalNotifications.Service = prepared.Notifications;
         App.Scenes.SceneLoaded += scene => scene.Root.AddChild("Notifications").AddComponent<NotificationTicker>();
         // Retries refused saves and tells the player once per outage; drawn over the scene.
         App.Scenes.SceneLoaded += scene => scene.Root.AddChild("SaveWarning").AddComponent<SaveWarning>();
-        return (store, notifications);
     }
+
+    /// <summary>What the start-up worker made, handed to the game's thread.</summary>
+    private sealed record PreparedServices(SqliteKeyValueStore Store, DiskDataFolder Folder, ContentIndex Content, DesktopNotificationScheduler Notifications);
 
     /// <summary>Hands the notification service the time about once a second, in whatever scene is on.</summary>
     private sealed class NotificationTicker : Component

@@ -1,43 +1,24 @@
-using Oche.Engine.Logging;
+using Oche.Engine.Hosting;
 
 namespace Oche.Engine.Audio;
 
-/// <summary>The sound device and the clips the game ships, by name.</summary>
+/// <summary>The class-level sound calls; each goes to the current host's <see cref="SoundLibrary"/>.</summary>
 public static class Sound
 {
-    private static readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
-
-    public static IAudioDevice Device { get; set; } = new SilentAudioDevice();
-
-    public static IReadOnlyCollection<AudioClip> Clips => _clips.Values;
-
-    public static void Add(AudioClip clip)
+    public static IAudioDevice Device
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        _clips[clip.Name] = clip;
+        get => EngineHost.Current.Sound.Device;
+        set => EngineHost.Current.Sound.Device = value;
     }
 
-    public static AudioClip? Find(string name)
-    {
-        if (_clips.TryGetValue(name, out var c)) return c;
-        Log.Warning($"Sound '{name}' not found");
-        return null;
-    }
+    public static IReadOnlyCollection<AudioClip> Clips => EngineHost.Current.Sound.Clips;
 
-    public static void Clear() => _clips.Clear();
+    public static void Add(AudioClip clip) => EngineHost.Current.Sound.Add(clip);
+
+    public static AudioClip? Find(string name) => EngineHost.Current.Sound.Find(name);
+
+    public static void Clear() => EngineHost.Current.Sound.Clear();
 
     /// <summary>Indexes every WAV under a folder by file name, reading only the headers.</summary>
-    public static int IndexFolder(string folder)
-    {
-        if (!Directory.Exists(folder))
-        {
-            Log.Warning($"Sound folder '{folder}' is missing");
-            return 0;
-        }
-
-        var files = Directory.GetFiles(folder, "*.wav", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var f in files) Add(new AudioClip(Path.GetFileNameWithoutExtension(f), f, WavHeader.ReadLength(f)));
-        return files.Length;
-    }
+    public static int IndexFolder(string folder) => EngineHost.Current.Sound.IndexFolder(folder);
 }

@@ -1,31 +1,31 @@
+using Oche.Engine.Hosting;
+
 namespace Oche.Engine.Core;
 
 /// <summary>
-/// The one random generator the game uses. Integer ranges include the lower and exclude the
+/// The one random generator the game uses (the current host's <see cref="EngineHost.Random"/>). Integer ranges include the lower and exclude the
 /// upper end (and return the lower end when the range is empty); float ranges include both ends.
 /// </summary>
 public static class GameRandom
 {
-    private static IRandomSource _source = new SeededRandomSource();
-
     public static IRandomSource Source
     {
-        get => _source;
-        set => _source = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineHost.Current.Random;
+        set => EngineHost.Current.Random = value;
     }
 
     /// <summary>Reseeds the generator; used by tests and by the soak runs.</summary>
-    public static void Seed(int seed) => _source = new SeededRandomSource(seed);
+    public static void Seed(int seed) => EngineHost.Current.Random = new SeededRandomSource(seed);
 
     /// <summary>Uniform integer in [min, max); min when max &lt;= min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : _source.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : EngineHost.Current.Random.Next(min, max);
 
     /// <summary>Uniform float in [min, max], both ends possible.</summary>
     public static float Range(float min, float max)
     {
         if (max <= min) return min;
         // Scale by a value in [0, 1] so that the upper end can come out too.
-        double t = _source.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
+        double t = EngineHost.Current.Random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
         if (t > 1) t = 1;
         return (float)(min + (max - min) * t);
     }

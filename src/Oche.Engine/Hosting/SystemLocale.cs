@@ -8,5 +8,9 @@ namespace Oche.Engine.Hosting;
 public static class SystemLocale
 {
     /// <summary>The locale name, or null when the platform gave none.</summary>
-    public static string? Name { get; set; }
+    public static string? Name
+    {
+        get => EngineHost.Current.SystemLocale;
+        set => EngineHost.Current.SystemLocale = value;
+    }
 }

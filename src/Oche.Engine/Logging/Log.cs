@@ -1,24 +1,24 @@
+using Oche.Engine.Hosting;
+
 namespace Oche.Engine.Logging;
 
 /// <summary>
 /// Diagnostic log lines. They carry no behaviour and the player never sees them; the host
-/// decides where they go.
+/// decides where they go (<see cref="EngineHost.LogSink"/>).
 /// </summary>
 public static class Log
 {
-    private static ILogSink _sink = new ConsoleLogSink();
-
     public static ILogSink Sink
     {
-        get => _sink;
-        set => _sink = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineHost.Current.LogSink;
+        set => EngineHost.Current.LogSink = value;
     }
 
-    public static void Debug(string message) => _sink.Write(LogLevel.Debug, message);
+    public static void Debug(string message) => EngineHost.Current.LogSink.Write(LogLevel.Debug, message);
 
-    public static void Info(string message) => _sink.Write(LogLevel.Information, message);
+    public static void Info(string message) => EngineHost.Current.LogSink.Write(LogLevel.Information, message);
 
-    public static void Warning(string message) => _sink.Write(LogLevel.Warning, message);
+    public static void Warning(string message) => EngineHost.Current.LogSink.Write(LogLevel.Warning, message);
 
-    public static void Error(string message) => _sink.Write(LogLevel.Error, message);
+    public static void Error(string message) => EngineHost.Current.LogSink.Write(LogLevel.Error, message);
 }

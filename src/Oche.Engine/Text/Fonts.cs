@@ -1,80 +1,42 @@
-using Oche.Engine.Logging;
+using Oche.Engine.Hosting;
 
 namespace Oche.Engine.Text;
 
-/// <summary>
-/// Fonts by resource name. Each name maps to a file; atlases are made on first use at a few
-/// fixed pixel sizes, picked so text is drawn at about the window's own resolution.
-/// </summary>
+/// <summary>The class-level font calls; each goes to the current host's <see cref="FontRegistry"/>.</summary>
 public static class Fonts
 {
-    private static readonly int[] Buckets = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
-    private static readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
-    private static readonly Dictionary<(string, int), FontAtlas?> _atlases = new();
-    private static readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-
-    public static IFontProvider Provider { get; set; } = new FixedWidthFontProvider();
+    public static IFontProvider Provider
+    {
+        get => EngineHost.Current.Fonts.Provider;
+        set => EngineHost.Current.Fonts.Provider = value;
+    }
 
     /// <summary>Window pixels per virtual-screen unit; the host keeps it current.</summary>
-    public static float RenderScale { get; set; } = 0.5f;
+    public static float RenderScale
+    {
+        get => EngineHost.Current.Fonts.RenderScale;
+        set => EngineHost.Current.Fonts.RenderScale = value;
+    }
 
     /// <summary>The name used when a label asks for no font or an unknown one.</summary>
-    public static string DefaultFont { get; set; } = "Default";
+    public static string DefaultFont
+    {
+        get => EngineHost.Current.Fonts.DefaultFont;
+        set => EngineHost.Current.Fonts.DefaultFont = value;
+    }
 
     /// <summary>Bumped when fonts or the render scale change, so labels lay out again.</summary>
-    public static int Version { get; private set; }
+    public static int Version => EngineHost.Current.Fonts.Version;
 
-    public static void Register(string name, string path)
-    {
-        _paths[name] = path;
-        Version++;
-        Graphics.Redraw.Request();
-    }
+    public static void Register(string name, string path) => EngineHost.Current.Fonts.Register(name, path);
 
-    public static bool IsRegistered(string name) => _paths.ContainsKey(name);
+    public static bool IsRegistered(string name) => EngineHost.Current.Fonts.IsRegistered(name);
 
-    public static void SetRenderScale(float scale)
-    {
-        if (MathF.Abs(scale - RenderScale) < 0.0001f) return;
-        RenderScale = scale;
-        Version++;
-        Graphics.Redraw.Request();
-    }
+    public static void SetRenderScale(float scale) => EngineHost.Current.Fonts.SetRenderScale(scale);
 
     /// <summary>Forgets loaded atlases (the backend recreated its textures).</summary>
-    public static void Reset()
-    {
-        _atlases.Clear();
-        _paths.Clear();
-        _reported.Clear();
-        Version++;
-        Graphics.Redraw.Request();
-    }
+    public static void Reset() => EngineHost.Current.Fonts.Reset();
 
     /// <summary>The atlas to draw text of <paramref name="virtualSize"/> units with.</summary>
-    public static FontAtlas? Get(string? name, float virtualSize)
-    {
-        float pixels = virtualSize * RenderScale;
-        int bucket = Buckets[^1];
-        foreach (var b in Buckets)
-        {
-            if (b >= pixels * 0.9f)
-            {
-                bucket = b;
-                break;
-            }
-        }
-
-        string key = name is not null && _paths.ContainsKey(name) ? name : DefaultFont;
-        if (_atlases.TryGetValue((key, bucket), out var atlas)) return atlas;
-        if (!_paths.TryGetValue(key, out var path))
-        {
-            if (_reported.Add(key)) Log.Warning($"Font '{name}' is not registered; using the built-in fallback");
-            path = string.Empty;
-        }
-
-        atlas = Provider.Load(path, bucket);
-        _atlases[(key, bucket)] = atlas;
-        return atlas;
-    }
+    public static FontAtlas? Get(string? name, float virtualSize) => EngineHost.Current.Fonts.Get(name, virtualSize);
 }

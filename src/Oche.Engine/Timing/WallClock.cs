@@ -1,15 +1,15 @@
+using Oche.Engine.Hosting;
+
 namespace Oche.Engine.Timing;
 
-/// <summary>The class-level wall clock the game reads; replaceable for tests.</summary>
+/// <summary>The class-level wall clock the game reads: the current host's <see cref="EngineHost.WallClock"/>.</summary>
 public static class WallClock
 {
-    private static IWallClock _clock = new SystemWallClock();
-
     public static IWallClock Source
     {
-        get => _clock;
-        set => _clock = value ?? throw new ArgumentNullException(nameof(value));
+        get => EngineHost.Current.WallClock;
+        set => EngineHost.Current.WallClock = value;
     }
 
-    public static DateTime Now => _clock.Now;
+    public static DateTime Now => EngineHost.Current.WallClock.Now;
 }

@@ -24,6 +24,7 @@ public sealed class Tween
     // frames could miss its frame by a rounding error and fire one frame late.
     internal const float TimeEpsilon = 1e-5f;
 
+    private TweenRunner? _runner;
     private TweenKind _kind;
     private object? _target;
     private Node? _node;
@@ -216,13 +217,14 @@ public sealed class Tween
     {
         if (!IsActive) return;
         if (complete) CompleteNow();
-        else Tweens.Release(this);
+        else _runner?.Release(this);
     }
 
     // ---- driven by Tweens ---------------------------------------------------------------
 
-    internal void Init(TweenKind kind, object? target, Node? owner, Vector4 from, bool hasFrom, Vector4 to, float duration)
+    internal void Init(TweenRunner runner, TweenKind kind, object? target, Node? owner, Vector4 from, bool hasFrom, Vector4 to, float duration)
     {
+        _runner = runner;
         _kind = kind;
         _target = target;
         _node = owner;
@@ -338,7 +340,7 @@ public sealed class Tween
     {
         if (_node is { IsDestroyed: true })
         {
-            Tweens.Release(this);
+            _runner?.Release(this);
             return;
         }
 
@@ -379,7 +381,7 @@ public sealed class Tween
         // target whose last tween is completing) and may start new tweens on the same target.
         var action = _action;
         var done = _onComplete;
-        Tweens.Release(this);
+        _runner?.Release(this);
         action?.Invoke();
         done?.Invoke();
     }

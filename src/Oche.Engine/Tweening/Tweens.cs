@@ -1,364 +1,57 @@
 using System.Numerics;
 using Oche.Engine.Graphics;
-using Oche.Engine.Logging;
+using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 
 namespace Oche.Engine.Tweening;
 
 /// <summary>
-/// The tweening facility: starts tweens and delayed calls, steps them once per frame and
-/// cancels them by target. Durations are in seconds of scaled frame time; every tween uses
-/// <see cref="Ease.OutQuad"/> unless given another curve.
-/// <para>
-/// Within a <see cref="Tick(float, float)"/> tweens are stepped in the order they were started.
-/// A tween started during a tick (from a callback, say) takes its first step on the next
-/// tick; a callback may cancel any tween, its own included; completion runs after the final
-/// value is applied. A tween whose target node is destroyed is dropped without calling back.
-/// Tween objects are pooled, so a running set of tweens costs no allocation per frame; see
-/// <see cref="Tween"/> for keeping references. Main thread only.
-/// </para>
+/// The class-level tween calls the game makes; each goes to the current host's
+/// <see cref="TweenRunner"/>, which documents them. Main thread only.
 /// </summary>
 public static class Tweens
 {
-    private const int MaxPooled = 4096;
-
-    // Tweens being stepped, in start order, and tweens started since the last tick began.
-    private static readonly List<Tween> _running = new();
-    private static readonly List<Tween> _starting = new();
-    private static readonly Stack<Tween> _pool = new();
-
-    // Live tweens per target and per owning node, so "is it animating" and a destroyed node
-    // cost a lookup, not a scan.
-    private static readonly Dictionary<object, int> _perTarget = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<Node, int> _perNode = new(ReferenceEqualityComparer.Instance);
-
-    // While above zero someone is walking the lists: ended tweens stay put until it is over.
-    private static int _walking;
-    private static bool _ticking;
-    // Destroyed nodes let go of their tweens; hooked the first time the facility is used.
-    private static readonly bool _hooked = HookNodeDestruction();
-
     /// <summary>Tweens and delayed calls that have not ended yet (waiting ones included).</summary>
-    public static int ActiveCount { get; private set; }
-
-    // ---- node tweens --------------------------------------------------------------------
-
-    /// <summary>Moves the node to a position on the virtual screen.</summary>
-    public static Tween Move(Node target, Vector2 to, float duration) =>
-        Start(TweenKind.Move, Checked(target), new Vector4(to, 0f, 0f), duration);
-
-    /// <summary>Moves the node to a position in its parent's space.</summary>
-    public static Tween LocalMove(Node target, Vector2 to, float duration) =>
-        Start(TweenKind.LocalMove, Checked(target), new Vector4(to, 0f, 0f), duration);
-
-    /// <summary>Scales the node (local scale) to <paramref name="to"/>.</summary>
-    public static Tween Scale(Node target, Vector2 to, float duration) =>
-        Start(TweenKind.Scale, Checked(target), new Vector4(to, 0f, 0f), duration);
-
-    /// <summary>Scales the node (local scale) to <paramref name="to"/> on both axes.</summary>
-    public static Tween Scale(Node target, float to, float duration) => Scale(target, new Vector2(to, to), duration);
-
-    /// <summary>
-    /// Turns the node's local rotation to <paramref name="toDegrees"/>, counter-clockwise
-    /// positive. No wrapping: from 0 to -720 turns twice clockwise.
-    /// </summary>
-    public static Tween Rotate(Node target, float toDegrees, float duration) =>
-        Start(TweenKind.Rotate, Checked(target), new Vector4(toDegrees, 0f, 0f, 0f), duration);
-
-    /// <summary>Tints the node (<see cref="Node.Color"/>, alpha included) to <paramref name="to"/>.</summary>
-    public static Tween ColorTo(Node target, Color to, float duration) =>
-        Start(TweenKind.Color, Checked(target), Tween.ToVector(to), duration);
-
-    /// <summary>Changes only the alpha of <see cref="Node.Color"/>, leaving its red, green and blue as they are each frame.</summary>
-    public static Tween ColorAlpha(Node target, float toAlpha, float duration) =>
-        Start(TweenKind.ColorAlpha, Checked(target), new Vector4(toAlpha, 0f, 0f, 0f), duration);
-
-    /// <summary>Fades the node's group opacity (<see cref="Node.Opacity"/>).</summary>
-    public static Tween Fade(Node target, float toOpacity, float duration) =>
-        Start(TweenKind.Fade, Checked(target), new Vector4(toOpacity, 0f, 0f, 0f), duration);
-
-    // ---- value tweens -------------------------------------------------------------------
-
-    /// <summary>
-    /// Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each step's
-    /// value to <paramref name="onUpdate"/>. <paramref name="target"/> is what it counts for
-    /// in <see cref="Cancel"/> and <see cref="IsAnimating"/>; a node or component target
-    /// ends it when that node is destroyed.
-    /// </summary>
-    public static Tween Value(object? target, float from, float to, float duration, Action<float> onUpdate)
-    {
-        var t = Start(TweenKind.FloatValue, target, new Vector4(from, 0f, 0f, 0f), true, new Vector4(to, 0f, 0f, 0f), duration);
-        t.SetSetters(onUpdate, null, null, null);
-        return t;
-    }
-
-    /// <summary>Runs a vector from <paramref name="from"/> to <paramref name="to"/>; see the float form.</summary>
-    public static Tween Value(object? target, Vector2 from, Vector2 to, float duration, Action<Vector2> onUpdate)
-    {
-        var t = Start(TweenKind.Vector2Value, target, new Vector4(from, 0f, 0f), true, new Vector4(to, 0f, 0f), duration);
-        t.SetSetters(null, onUpdate, null, null);
-        return t;
-    }
-
-    /// <summary>Runs a colour from <paramref name="from"/> to <paramref name="to"/>; see the float form.</summary>
-    public static Tween Value(object? target, Color from, Color to, float duration, Action<Color> onUpdate)
-    {
-        var t = Start(TweenKind.ColorValue, target, Tween.ToVector(from), true, Tween.ToVector(to), duration);
-        t.SetSetters(null, null, onUpdate, null);
-        return t;
-    }
-
-    /// <summary>
-    /// Calls <paramref name="action"/> after <paramref name="seconds"/>. Without a target it
-    /// outlives the scene that started it; with a node (or a component) as target it is
-    /// dropped when that node is destroyed, and it counts for <see cref="IsAnimating"/> of
-    /// that target.
-    /// </summary>
-    public static Tween DelayedCall(float seconds, Action action, object? target = null)
-    {
-        var t = Start(TweenKind.DelayedCall, target, default, true, default, seconds);
-        t.SetSetters(null, null, null, action);
-        return t;
-    }
-
-    // ---- control ------------------------------------------------------------------------
-
-    /// <summary>
-    /// Cancels every tween and delayed call of <paramref name="target"/> and returns how many.
-    /// With <paramref name="complete"/> each first jumps to its end and runs its completion,
-    /// in start order. Tweens that those completions start are left running.
-    /// </summary>
-    public static int Cancel(object target, bool complete = false)
-    {
-        if (target is null || !_perTarget.ContainsKey(target)) return 0;
-        int cancelled = 0;
-        _walking++;
-        try
-        {
-            cancelled += CancelIn(_running, _running.Count, target, complete);
-            cancelled += CancelIn(_starting, _starting.Count, target, complete);
-        }
-        finally
-        {
-            _walking--;
-        }
-
-        return cancelled;
-    }
-
-    /// <summary>True while any tween or delayed call of <paramref name="target"/> has not ended (waiting ones count).</summary>
-    public static bool IsAnimating(object target) => target is not null && _perTarget.ContainsKey(target);
-
-    /// <summary>Steps every tween by <paramref name="deltaTime"/>; tweens that ignore time scale get the same.</summary>
-    public static void Tick(float deltaTime) => Tick(deltaTime, deltaTime);
-
-    /// <summary>
-    /// Steps every tween once: by the scaled <paramref name="deltaTime"/>, or by
-    /// <paramref name="unscaledDeltaTime"/> for those set to ignore the time scale. The frame
-    /// loop calls this once per frame.
-    /// </summary>
-    public static void Tick(float deltaTime, float unscaledDeltaTime)
-    {
-        if (_ticking)
-        {
-            Log.Warning("Tweens.Tick called from inside a tween callback; ignored");
-            return;
-        }
-
-        float scaled = Tween.SafeTime(deltaTime);
-        float unscaled = Tween.SafeTime(unscaledDeltaTime);
-        _ticking = true;
-        _walking++;
-        try
-        {
-            _running.AddRange(_starting);
-            _starting.Clear();
-            int count = _running.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var t = _running[i];
-                if (!t.IsActive) continue;
-                if (t.TargetNode is { IsDestroyed: true })
-                {
-                    Release(t);
-                    continue;
-                }
-
-                StepGuarded(t, t.IgnoresTimeScale ? unscaled : scaled);
-            }
-        }
-        finally
-        {
-            _walking--;
-            _ticking = false;
-            Sweep();
-        }
-    }
-
-    /// <summary>
-    /// Drops every tween and delayed call without calling back. For tests and for starting
-    /// the game over; a scene change does not call it (destroyed nodes drop their own tweens,
-    /// and delayed calls without a target are meant to outlive their scene).
-    /// </summary>
-    public static void Clear()
-    {
-        _walking++;
-        try
-        {
-            foreach (var t in _running)
-            {
-                if (t.IsActive) Release(t);
-            }
-
-            foreach (var t in _starting)
-            {
-                if (t.IsActive) Release(t);
-            }
-        }
-        finally
-        {
-            _walking--;
-        }
-
-        _perTarget.Clear();
-        _perNode.Clear();
-        ActiveCount = 0;
-        Sweep();
-    }
-
-    // ---- internals ----------------------------------------------------------------------
-
-    /// <summary>Ends a tween without calling back; its object goes back to the pool at the next sweep.</summary>
-    internal static void Release(Tween tween)
-    {
-        if (!tween.IsActive) return;
-        if (tween.Target is { } target) Decrement(_perTarget, target);
-        if (tween.TargetNode is { } node) Decrement(_perNode, node);
-        tween.MarkEnded();
-        if (ActiveCount > 0) ActiveCount--;
-    }
+    public static int ActiveCount => EngineHost.Current.Tweens.ActiveCount;
 
     /// <summary>Objects ready for reuse, for tests of the pooling.</summary>
-    internal static int PooledCount => _pool.Count;
+    internal static int PooledCount => EngineHost.Current.Tweens.PooledCount;
 
-    private static Tween Start(TweenKind kind, Node? target, Vector4 to, float duration) =>
-        Start(kind, target, default, false, to, duration);
+    public static Tween Move(Node target, Vector2 to, float duration) => EngineHost.Current.Tweens.Move(target, to, duration);
 
-    private static Tween Start(TweenKind kind, object? target, Vector4 from, bool hasFrom, Vector4 to, float duration)
-    {
-        // A component's tweens belong to its node: they end when the node is destroyed.
-        var owner = target as Node ?? (target as Component)?.Node;
-        var t = _pool.Count > 0 ? _pool.Pop() : new Tween();
-        t.Init(kind, target, owner, from, hasFrom, to, duration);
-        _starting.Add(t);
-        ActiveCount++;
-        if (target is not null) Increment(_perTarget, target);
-        if (owner is not null) Increment(_perNode, owner);
+    public static Tween LocalMove(Node target, Vector2 to, float duration) => EngineHost.Current.Tweens.LocalMove(target, to, duration);
 
-        // Animating a node that is already gone is a no-op, not an error: its tween just ends.
-        if (owner is { IsDestroyed: true }) Release(t);
-        return t;
-    }
+    public static Tween Scale(Node target, Vector2 to, float duration) => EngineHost.Current.Tweens.Scale(target, to, duration);
 
-    private static Node Checked(Node target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        return target;
-    }
+    public static Tween Scale(Node target, float to, float duration) => EngineHost.Current.Tweens.Scale(target, to, duration);
 
-    private static void StepGuarded(Tween t, float deltaTime)
-    {
-        try
-        {
-            t.Step(deltaTime);
-        }
-        catch (Exception e)
-        {
-            // One broken callback must not freeze every other animation in the game.
-            Log.Error($"Tween of {t.Target?.ToString() ?? "nothing"} failed and was stopped: {e}");
-            Release(t);
-        }
-    }
+    public static Tween Rotate(Node target, float toDegrees, float duration) => EngineHost.Current.Tweens.Rotate(target, toDegrees, duration);
 
-    private static int CancelIn(List<Tween> list, int count, object target, bool complete)
-    {
-        int cancelled = 0;
-        for (int i = 0; i < count && i < list.Count; i++)
-        {
-            var t = list[i];
-            if (!t.IsActive || !ReferenceEquals(t.Target, target)) continue;
-            cancelled++;
-            t.Cancel(complete);
-        }
+    public static Tween ColorTo(Node target, Color to, float duration) => EngineHost.Current.Tweens.ColorTo(target, to, duration);
 
-        return cancelled;
-    }
+    public static Tween ColorAlpha(Node target, float toAlpha, float duration) => EngineHost.Current.Tweens.ColorAlpha(target, toAlpha, duration);
 
-    /// <summary>Takes ended tweens out of the lists, keeping the others in order, and pools them.</summary>
-    private static void Sweep()
-    {
-        if (_walking > 0) return;
-        SweepList(_running);
-        SweepList(_starting);
-    }
+    public static Tween Fade(Node target, float toOpacity, float duration) => EngineHost.Current.Tweens.Fade(target, toOpacity, duration);
 
-    private static void SweepList(List<Tween> list)
-    {
-        int kept = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var t = list[i];
-            if (t.IsActive)
-            {
-                list[kept++] = t;
-                continue;
-            }
+    public static Tween Value(object? target, float from, float to, float duration, Action<float> onUpdate) =>
+        EngineHost.Current.Tweens.Value(target, from, to, duration, onUpdate);
 
-            t.Reset();
-            if (_pool.Count < MaxPooled) _pool.Push(t);
-        }
+    public static Tween Value(object? target, Vector2 from, Vector2 to, float duration, Action<Vector2> onUpdate) =>
+        EngineHost.Current.Tweens.Value(target, from, to, duration, onUpdate);
 
-        list.RemoveRange(kept, list.Count - kept);
-    }
+    public static Tween Value(object? target, Color from, Color to, float duration, Action<Color> onUpdate) =>
+        EngineHost.Current.Tweens.Value(target, from, to, duration, onUpdate);
 
-    private static bool HookNodeDestruction()
-    {
-        Node.Destroyed += OnNodeDestroyed;
-        return true;
-    }
+    public static Tween DelayedCall(float seconds, Action action, object? target = null) =>
+        EngineHost.Current.Tweens.DelayedCall(seconds, action, target);
 
-    private static void OnNodeDestroyed(Node node)
-    {
-        if (!_perNode.ContainsKey(node)) return;
-        _walking++;
-        try
-        {
-            DropIn(_running, node);
-            DropIn(_starting, node);
-        }
-        finally
-        {
-            _walking--;
-        }
+    public static int Cancel(object target, bool complete = false) => EngineHost.Current.Tweens.Cancel(target, complete);
 
-        Sweep();
-    }
+    public static bool IsAnimating(object target) => EngineHost.Current.Tweens.IsAnimating(target);
 
-    private static void DropIn(List<Tween> list, Node node)
-    {
-        foreach (var t in list)
-        {
-            if (t.IsActive && ReferenceEquals(t.TargetNode, node)) Release(t);
-        }
-    }
+    public static void Tick(float deltaTime) => EngineHost.Current.Tweens.Tick(deltaTime);
 
-    private static void Increment<TKey>(Dictionary<TKey, int> counts, TKey key) where TKey : notnull =>
-        counts[key] = counts.TryGetValue(key, out int n) ? n + 1 : 1;
+    public static void Tick(float deltaTime, float unscaledDeltaTime) => EngineHost.Current.Tweens.Tick(deltaTime, unscaledDeltaTime);
 
-    private static void Decrement<TKey>(Dictionary<TKey, int> counts, TKey key) where TKey : notnull
-    {
-        if (!counts.TryGetValue(key, out int n)) return;
-        if (n <= 1) counts.Remove(key);
-        else counts[key] = n - 1;
-    }
+    public static void Clear() => EngineHost.Current.Tweens.Clear();
 }

@@ -1,5 +1,6 @@
 using Oche.Engine.Audio;
 using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Scene;
 using Oche.Engine.Text;
@@ -35,8 +36,13 @@ public static class GameBoot
         Oche.Game.Content.Gameplay.GameplayScene.Definition,
     ];
 
-    // Added at run time (development aids, tests); cleared by ResetState.
-    private static readonly List<Func<SceneDefinition>> Contributed = [];
+    // Added at run time (development aids, tests); kept per host and cleared by ResetState.
+    private sealed class HostState
+    {
+        public readonly List<Func<SceneDefinition>> contributed = [];
+    }
+
+    private static List<Func<SceneDefinition>> Contributed => EngineHost.Current.Get<HostState>().contributed;
 
     /// <summary>Adds a scene to the table that <see cref="RegisterScenes"/> fills.</summary>
     public static void Contribute(Func<SceneDefinition> definition)
@@ -49,24 +55,42 @@ public static class GameBoot
     /// Makes the content under <paramref name="contentRoot"/> known: sprites and sounds by file
     /// name, the four font resource names and a default face, and the inline text icons.
     /// </summary>
-    public static void LoadContent(string contentRoot)
+    public static void LoadContent(string contentRoot) => Install(IndexContent(contentRoot));
+
+    /// <summary>
+    /// Reads the content folder's index (file names and headers, the font table) without
+    /// telling the game about it; safe on a worker thread, as it changes nothing the game holds
+    /// (what it finds wrong goes to the log).
+    /// </summary>
+    public static ContentIndex IndexContent(string contentRoot)
     {
         ArgumentException.ThrowIfNullOrEmpty(contentRoot);
         contentRoot = Path.GetFullPath(contentRoot);
         if (!Directory.Exists(contentRoot)) Log.Error($"Content folder {contentRoot} is missing; the game will look bare");
 
-        int sprites = SpriteLibrary.IndexFolder(Path.Combine(contentRoot, SPRITES_FOLDER), contentRoot);
-        int sounds = Sound.IndexFolder(Path.Combine(contentRoot, SOUNDS_FOLDER));
-
+        var sprites = new SpriteCatalog();
+        sprites.IndexFolder(Path.Combine(contentRoot, SPRITES_FOLDER), contentRoot);
+        var sounds = new SoundLibrary();
+        sounds.IndexFolder(Path.Combine(contentRoot, SOUNDS_FOLDER));
         var resources = new ContentFolderResources(contentRoot);
-        LocalizationManager.Resources = resources;
-        ItemsManager.ContentText = resources.ReadText;
-        int fonts = RegisterFonts(resources);
+        return new ContentIndex(contentRoot, sprites, sounds, resources, FontFiles(resources));
+    }
+
+    /// <summary>Hands an index to the current host: from here on the game draws, plays and reads from it.</summary>
+    public static void Install(ContentIndex content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        foreach (var sprite in content.Sprites.All) SpriteLibrary.Add(sprite);
+        foreach (var clip in content.Sounds.Clips) Sound.Add(clip);
+        LocalizationManager.Resources = content.Resources;
+        ItemsManager.ContentText = content.Resources.ReadText;
+        foreach (var (name, path) in content.Fonts) Fonts.Register(name, path);
 
         InlineIcons.Set(1, "Coin");
         InlineIcons.Set(2, "Trophy");
         InlineIcons.Set(3, "DartIcon");
-        Log.Info($"Content: {sprites} sprites, {sounds} sounds, {fonts} fonts from {contentRoot}");
+        int fonts = content.Fonts.Count(f => f.Name != Fonts.DefaultFont);
+        Log.Info($"Content: {content.Sprites.All.Count} sprites, {content.Sounds.Clips.Count} sounds, {fonts} fonts from {content.Root}");
     }
 
     /// <summary>
@@ -116,10 +140,10 @@ public static class GameBoot
         Contributed.Clear();
     }
 
-    private static int RegisterFonts(ContentFolderResources resources)
+    private static List<(string Name, string Path)> FontFiles(ContentFolderResources resources)
     {
         var table = FontTable.Load(resources);
-        int count = 0;
+        var files = new List<(string Name, string Path)>();
         foreach (var resource in table.Files.Keys)
         {
             var relative = table.GetFilePath(resource);
@@ -130,14 +154,13 @@ public static class GameBoot
                 continue;
             }
 
-            Fonts.Register(resource, file);
-            count++;
+            files.Add((resource, file));
         }
 
         var fallback = resources.GetFilePath(FontTable.Folder + "/" + DEFAULT_FONT_FILE)
                        ?? (table.GetFilePath(LocalizationManager.LookupNormalFontResource) is { } normal ? resources.GetFilePath(normal) : null);
-        if (fallback is not null) Fonts.Register(Fonts.DefaultFont, fallback);
+        if (fallback is not null) files.Add((Fonts.DefaultFont, fallback));
         else Log.Warning("No default font is shipped; labels without a font use the built-in one");
-        return count;
+        return files;
     }
 }

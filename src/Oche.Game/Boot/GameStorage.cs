@@ -1,3 +1,4 @@
+using Oche.Engine.Hosting;
 using Oche.Engine.Storage;
 
 namespace Oche.Game.Boot;
@@ -9,11 +10,17 @@ namespace Oche.Game.Boot;
 /// </summary>
 public static class GameStorage
 {
-    private static IDataFolder _folder = new MemoryDataFolder();
+    // Kept per host, so a fresh host (a new run, a test) starts from scratch.
+    private sealed class HostState
+    {
+        public IDataFolder folder = new MemoryDataFolder();
+    }
+
+    private static HostState S => EngineHost.Current.Get<HostState>();
 
     public static IDataFolder Folder
     {
-        get => _folder;
-        set => _folder = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.folder;
+        set => S.folder = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

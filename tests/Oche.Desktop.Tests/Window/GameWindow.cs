@@ -14,11 +14,12 @@ namespace Oche.Desktop.Tests.Window;
 /// <summary>
 /// The game in a real portrait window as a first run sees it: a fresh store, the generator seeded,
 /// the shipped content loaded. The test moves a scripted pointer, runs frames until something
-/// shows and takes screenshots into a folder of its own. Class-level state is put back on dispose.
+/// shows and takes screenshots into a folder of its own. It runs on a fresh engine host of its
+/// own; the one that was current comes back on dispose.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    private readonly IKeyValueStore _previousStore = Settings.Store;
+    private readonly EngineHostScope _scope = EngineHost.BeginScope();
     private readonly string _dir;
     private readonly int _frameLimit;
     private readonly string? _keepShotsVariable;
@@ -34,11 +35,6 @@ internal sealed class GameWindow : IDisposable
         _keepShotsVariable = keepShotsVariable;
         try
         {
-            App.Reset();
-            Tweens.Clear();
-            SpriteLibrary.Clear();
-            GameBoot.ResetState();
-            Settings.Store = new MemoryKeyValueStore();
             GameRandom.Seed(11);
             string content = Path.Combine(AppContext.BaseDirectory, "content");
             GameBoot.LoadContent(content);
@@ -120,12 +116,7 @@ internal sealed class GameWindow : IDisposable
     {
         Host?.Dispose();
         RaylibInput.Script = null;
-        Tweens.Clear();
-        GameBoot.ResetState();
-        SpriteLibrary.Clear();
-        InlineIcons.Clear();
-        App.Reset();
-        Settings.Store = _previousStore;
+        _scope.Dispose();
         try
         {
             Directory.Delete(_dir, recursive: true);

@@ -10,26 +10,20 @@ using Oche.Engine.Tweening;
 namespace Oche.Engine.Tests.Hosting;
 
 /// <summary>
-/// Base of the engine tests that run scenes: fresh services, the fixed-width font, a log the
-/// test can read, a seeded generator, and a headless host with an empty scene loaded.
+/// Base of the engine tests that run scenes: a fresh engine host (its own services), the
+/// fixed-width font, a log the test can read, a seeded generator, and a headless host with an
+/// empty scene loaded.
 /// </summary>
 [Collection(Oche.Engine.Tests.Tweening.TweensCollection.Name)]
 public abstract class EngineTest : IDisposable
 {
-    private readonly ILogSink _previousSink;
+    private readonly EngineHostScope _scope = EngineHost.BeginScope();
 
     protected EngineTest()
     {
-        App.Reset();
-        Tweens.Clear();
-        SpriteLibrary.Clear();
-        SpriteLibrary.Textures = null;
-        InlineIcons.Clear();
-        Fonts.Reset();
         Fonts.Provider = new FixedWidthFontProvider();
         Fonts.SetRenderScale(1f);
         GameRandom.Seed(1234);
-        _previousSink = Log.Sink;
         Log.Sink = LogLines;
         Host = new HeadlessHost();
         Scene = Host.Load(new SceneDefinition(0, "Test", _ => { }));
@@ -55,9 +49,7 @@ public abstract class EngineTest : IDisposable
 
     public void Dispose()
     {
-        Tweens.Clear();
-        App.Reset();
-        Log.Sink = _previousSink;
+        _scope.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,20 +1,16 @@
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Tweening;
 
 namespace Oche.Engine.Tests.Tweening;
 
-/// <summary>Starts every test with no tweens and a log it can read; leaves none behind.</summary>
+/// <summary>Starts every test on a fresh engine host: no tweens and a log it can read.</summary>
 [Collection(TweensCollection.Name)]
 public abstract class TweenTestBase : IDisposable
 {
-    private readonly ILogSink _previousSink;
+    private readonly EngineHostScope _scope = EngineHost.BeginScope();
 
-    protected TweenTestBase()
-    {
-        _previousSink = Log.Sink;
-        Log.Sink = Logs;
-        Tweens.Clear();
-    }
+    protected TweenTestBase() => Log.Sink = Logs;
 
     protected MemoryLogSink Logs { get; } = new();
 
@@ -23,9 +19,5 @@ public abstract class TweenTestBase : IDisposable
         for (int i = 0; i < frames; i++) Tweens.Tick(deltaTime);
     }
 
-    public void Dispose()
-    {
-        Tweens.Clear();
-        Log.Sink = _previousSink;
-    }
+    public void Dispose() => _scope.Dispose();
 }

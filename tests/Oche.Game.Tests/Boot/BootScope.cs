@@ -14,18 +14,13 @@ using Oche.Game.Shell.Localization;
 namespace Oche.Game.Tests.Boot;
 
 /// <summary>
-/// A fresh run of the game for one test: new engine services, an empty store, a captured log, a
-/// recording sound device, no singletons and no content. Everything is put back afterwards.
+/// A fresh run of the game for one test, on a fresh engine host of its own: an empty store, a
+/// captured log, a recording sound device, no singletons and no content. The host that was
+/// current comes back afterwards.
 /// </summary>
 internal sealed class BootScope : IDisposable
 {
-    private readonly IKeyValueStore _previousStore = Settings.Store;
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly IRandomSource _previousRandom = GameRandom.Source;
-    private readonly IAudioDevice _previousDevice = Sound.Device;
-    private readonly ITextResources _previousResources = LocalizationManager.Resources;
-    private readonly Func<string, string?> _previousContent = ItemsManager.ContentText;
-    private readonly Func<string> _previousName = PlayerData.DefaultNameSource;
+    private readonly EngineHostScope _scope = EngineHost.BeginScope();
 
     public BootScope()
     {
@@ -34,7 +29,6 @@ internal sealed class BootScope : IDisposable
         Sound.Device = Audio;
         GameRandom.Seed(4321);
         PlayerData.DefaultNameSource = () => "Tester";
-        FreshRun();
     }
 
     public MemoryKeyValueStore Store { get; } = new();
@@ -45,7 +39,7 @@ internal sealed class BootScope : IDisposable
 
     public bool Logged(LogLevel level, string fragment) => LogLines.Contains(level, fragment);
 
-    /// <summary>What a restart of the application resets; the store stays.</summary>
+    /// <summary>What a restart of the application resets within the test; the store, the log and the devices stay.</summary>
     public static void FreshRun()
     {
         App.Reset();
@@ -56,16 +50,5 @@ internal sealed class BootScope : IDisposable
         InlineIcons.Clear();
     }
 
-    public void Dispose()
-    {
-        FreshRun();
-        Fonts.Reset();
-        Settings.Store = _previousStore;
-        Log.Sink = _previousSink;
-        GameRandom.Source = _previousRandom;
-        Sound.Device = _previousDevice;
-        LocalizationManager.ResetForTests(_previousResources);
-        ItemsManager.ContentText = _previousContent;
-        PlayerData.DefaultNameSource = _previousName;
-    }
+    public void Dispose() => _scope.Dispose();
 }

@@ -65,8 +65,7 @@ public sealed class GameBootTests : IDisposable
         return b;
     }
 
-    [Fact]
-    public void Content_is_indexed_by_name_and_the_fonts_and_icons_are_registered()
+    private void WriteSmallContent()
     {
         Write("Sprites/Backgrounds/Splash.png", PngHeader(540, 960));
         Write("Sprites/Icons/Coin.png", PngHeader(64, 64));
@@ -76,6 +75,12 @@ public sealed class GameBootTests : IDisposable
         Write("Fonts/Cyr.ttf", [1, 2, 3]);
         Write("Fonts/" + GameBoot.DEFAULT_FONT_FILE, [1, 2, 3]);
         Write("Data/items.csv", "id\n");
+    }
+
+    [Fact]
+    public void Content_is_indexed_by_name_and_the_fonts_and_icons_are_registered()
+    {
+        WriteSmallContent();
 
         GameBoot.LoadContent(_content);
 
@@ -91,6 +96,33 @@ public sealed class GameBootTests : IDisposable
         // The game's tables are read from the same folder.
         Assert.Equal("id\n", ItemsManager.ContentText("Data/items.csv"));
         Assert.Null(ItemsManager.ContentText("../outside.csv"));
+    }
+
+    [Fact]
+    public async Task Content_indexed_on_a_worker_reaches_the_game_only_when_its_thread_installs_it()
+    {
+        WriteSmallContent();
+        var resources = LocalizationManager.Resources;
+
+        var index = await Task.Run(() => GameBoot.IndexContent(_content));
+
+        // Start-up indexes while the window shows its first picture: nothing may change under it.
+        Assert.Empty(SpriteLibrary.All);
+        Assert.Empty(Sound.Clips);
+        Assert.False(Fonts.IsRegistered(Fonts.DefaultFont));
+        Assert.Null(InlineIcons.NameOf(1));
+        Assert.Same(resources, LocalizationManager.Resources);
+        Assert.True(_scope.Logged(LogLevel.Warning, "Fonts/Gone SDF"));
+
+        GameBoot.Install(index);
+
+        Assert.Equal(540, SpriteLibrary.Find("Splash")!.Width);
+        Assert.Single(Sound.Clips);
+        Assert.True(Fonts.IsRegistered("Fonts/foo-RU SDF"));
+        Assert.True(Fonts.IsRegistered(Fonts.DefaultFont));
+        Assert.Equal("Coin", InlineIcons.NameOf(1));
+        Assert.Equal("id\n", ItemsManager.ContentText("Data/items.csv"));
+        Assert.True(_scope.Logged(LogLevel.Information, "Content: 2 sprites, 1 sounds, 2 fonts"));
     }
 
     [Fact]

@@ -16,25 +16,20 @@ using Oche.Game.Tests.Progression.Profile;
 namespace Oche.Game.Tests.Match;
 
 /// <summary>
-/// A match scene in the headless host on a fresh store, with the shipped translations, names and
-/// item table, a sound service over a silent device and the real clock (turn timers run on it).
-/// Class-level state is put back on dispose.
+/// A match scene in the headless host on a fresh engine host (see <see cref="GameStateScope"/>),
+/// with the shipped translations, names and item table, a sound service over a silent device and
+/// the real clock (turn timers run on it).
 /// </summary>
 internal abstract class HeadlessMatchFixture : IDisposable
 {
-    private readonly IAudioDevice _previousDevice = Sound.Device;
-    private readonly ITextResources _previousResources = LocalizationManager.Resources;
     private readonly GameStateScope _state;
 
     protected HeadlessMatchFixture(int seed, bool tutorialCompleted, float frameTime = 1f / 60f)
     {
-        App.Reset();
-        Tweens.Clear();
         _state = new GameStateScope(seed, stillClock: false);
         Sound.Device = Audio;
-        SoundBoard.Reset();
         var content = ShippedContent.Resources();
-        LocalizationManager.ResetForTests(content);
+        LocalizationManager.Resources = content;
         ItemsManager.ContentText = content.ReadText;
         if (tutorialCompleted) Store.SetInt("tutorialMenu", 1);
         Host = new HeadlessHost(frameTime);
@@ -55,15 +50,7 @@ internal abstract class HeadlessMatchFixture : IDisposable
     /// <summary>A landing position of the number in the ring on this scene's board.</summary>
     public Vector2 At(int number, DartboardSegment segment) => Gm.dartboard.GetPosition(number, segment);
 
-    public void Dispose()
-    {
-        Tweens.Clear();
-        App.Reset();
-        SoundBoard.Reset();
-        LocalizationManager.ResetForTests(_previousResources);
-        Sound.Device = _previousDevice;
-        _state.Dispose();
-    }
+    public void Dispose() => _state.Dispose();
 
     /// <summary>Loads a scene with a sound service under its root and runs its first frame, which sets the match up.</summary>
     protected void Load(int index, string name, Action<SceneInstance> build)

@@ -10,13 +10,12 @@ namespace Oche.Game.Tests.Menu;
 /// <summary>
 /// The real menu scene in the headless host on a fresh store, with the shipped translations and
 /// item table and every scene of the game registered (matchmaking loads the match). Pictures
-/// are not indexed: the menu must build and work without them. Put back on dispose.
+/// are not indexed: the menu must build and work without them.
 /// </summary>
-internal sealed class MenuSceneFixture : HeadlessMatchFixture, IDisposable
+internal sealed class MenuSceneFixture : HeadlessMatchFixture
 {
     public MenuSceneFixture(bool tutorialCompleted = true, int seed = 5) : base(seed, tutorialCompleted)
     {
-        ScreenManger.ResetState();
         GameBoot.RegisterScenes(App.Scenes);
     }
 
@@ -40,10 +39,4 @@ internal sealed class MenuSceneFixture : HeadlessMatchFixture, IDisposable
     public void Settle() => RunUntil(() => !ScreenManger.InputBlocked, 5f, "the switch to end");
 
     public void PressBack() => Host.PressKey(Key.Escape);
-
-    public new void Dispose()
-    {
-        ScreenManger.ResetState();
-        base.Dispose();
-    }
 }

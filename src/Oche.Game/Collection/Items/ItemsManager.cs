@@ -1,6 +1,7 @@
 using Oche.Engine.Core;
 using Oche.Engine.Events;
 using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Game.Progression.Profile;
@@ -30,7 +31,18 @@ public sealed class ItemsManager
 
     private const int FIELD_COUNT = 5;
 
-    private static ItemsManager? instance;
+    // Kept per host, so a fresh host (a new run, a test) starts from scratch.
+    private sealed class HostState
+    {
+        public ItemsManager? instance;
+        public Func<string, string?> ContentText = ReadContentFile;
+    }
+
+    private static ItemsManager? instance
+    {
+        get => EngineHost.Current.Get<HostState>().instance;
+        set => EngineHost.Current.Get<HostState>().instance = value;
+    }
 
     private readonly Dictionary<string, int> indexById = new(StringComparer.Ordinal);
     private readonly List<Sprite> defaultSpriteList = new();
@@ -45,7 +57,11 @@ public sealed class ItemsManager
     /// Gives the text of a content resource by its path below the content folder, or null when
     /// there is none. Tests hand in their own tables here.
     /// </summary>
-    public static Func<string, string?> ContentText { get; set; } = ReadContentFile;
+    public static Func<string, string?> ContentText
+    {
+        get => EngineHost.Current.Get<HostState>().ContentText;
+        set => EngineHost.Current.Get<HostState>().ContentText = value;
+    }
 
     /// <summary>The content resource holding the item table.</summary>
     public string statsAsset = STATS_TABLE;

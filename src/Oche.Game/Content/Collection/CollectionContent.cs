@@ -1,3 +1,4 @@
+using Oche.Engine.Hosting;
 using Oche.Game.Collection.FreeRewards;
 using Oche.Game.Content.Menu;
 using Oche.Game.Progression.Leagues;
@@ -10,8 +11,18 @@ namespace Oche.Game.Content.Collection;
 /// </summary>
 public static class CollectionContent
 {
+    // Kept per host, so a fresh host (a new run, a test) starts without one.
+    private sealed class HostState
+    {
+        public CollectionScreens? last;
+    }
+
     /// <summary>The screens built last; for tests and tools.</summary>
-    public static CollectionScreens? Last { get; private set; }
+    public static CollectionScreens? Last
+    {
+        get => EngineHost.Current.Get<HostState>().last;
+        private set => EngineHost.Current.Get<HostState>().last = value;
+    }
 
     public static void Build(MenuContext menu)
     {

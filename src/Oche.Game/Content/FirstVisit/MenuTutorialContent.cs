@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Chests;
@@ -43,8 +44,18 @@ public static class MenuTutorialContent
     public static readonly Vector2 PanelMiddle = new(540f, 1000f);
     public static readonly Vector2 PanelLow = new(540f, 330f);
 
+    // Kept per host, so a fresh host (a new run, a test) starts without one.
+    private sealed class HostState
+    {
+        public MenuTutorialParts? last;
+    }
+
     /// <summary>The tutorial of the menu built last, or null when that menu had none; for tests and tools.</summary>
-    public static MenuTutorialParts? Last { get; private set; }
+    public static MenuTutorialParts? Last
+    {
+        get => EngineHost.Current.Get<HostState>().last;
+        private set => EngineHost.Current.Get<HostState>().last = value;
+    }
 
     /// <summary>Builds the tutorial over the menu and hands it to the hub. Only while the first-run tutorial is not completed.</summary>
     public static MenuTutorialParts? Build(MenuContext menu, CollectionScreens collection)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Collection.Rewards;
@@ -28,8 +29,18 @@ public static class MenuScene
         Preload = [MenuArt.BACKGROUND, MenuArt.BAR_PANEL, MenuArt.PILL, MenuArt.COIN, MenuArt.TROPHY, MenuArt.AVATAR_FRAME],
     };
 
+    // Kept per host, so a fresh host (a new run, a test) starts without one.
+    private sealed class HostState
+    {
+        public MenuContext? last;
+    }
+
     /// <summary>The context of the menu scene built last; for tests and tools.</summary>
-    public static MenuContext? Last { get; private set; }
+    public static MenuContext? Last
+    {
+        get => EngineHost.Current.Get<HostState>().last;
+        private set => EngineHost.Current.Get<HostState>().last = value;
+    }
 
     public static void Build(SceneInstance scene)
     {

@@ -8,8 +8,18 @@ namespace Oche.Game.Content.ShellScreens;
 /// <summary>Fills the menu's settings, profile and developer frames and ties them to the hub.</summary>
 public static class ShellScreensContent
 {
+    // Kept per host, so a fresh host (a new run, a test) starts without one.
+    private sealed class HostState
+    {
+        public (SettingsParts Settings, ProfileParts Profile, DebugParts? Debug)? last;
+    }
+
     /// <summary>What was built the last time, for tests and tools; null in a run without the menu.</summary>
-    public static (SettingsParts Settings, ProfileParts Profile, DebugParts? Debug)? Last { get; private set; }
+    public static (SettingsParts Settings, ProfileParts Profile, DebugParts? Debug)? Last
+    {
+        get => EngineHost.Current.Get<HostState>().last;
+        private set => EngineHost.Current.Get<HostState>().last = value;
+    }
 
     public static void Build(MenuContext menu)
     {

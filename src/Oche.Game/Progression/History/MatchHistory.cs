@@ -1,3 +1,5 @@
+using Oche.Engine.Hosting;
+
 namespace Oche.Game.Progression.History;
 
 /// <summary>
@@ -6,11 +8,17 @@ namespace Oche.Game.Progression.History;
 /// </summary>
 public static class MatchHistory
 {
-    private static IMatchHistory _current = new MemoryMatchHistory();
+    // Kept per host, so a fresh host (a new run, a test) starts from scratch.
+    private sealed class HostState
+    {
+        public IMatchHistory current = new MemoryMatchHistory();
+    }
+
+    private static HostState S => EngineHost.Current.Get<HostState>();
 
     public static IMatchHistory Current
     {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.current;
+        set => S.current = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

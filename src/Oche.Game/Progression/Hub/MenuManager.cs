@@ -64,8 +64,18 @@ public sealed class MenuManager : Component, IRewardHub
 
     public RewardAnimator? RewardAnimator => rewardAnimator;
 
+    // Kept per host, so a fresh host (a new run, a test) starts without one.
+    private sealed class HostState
+    {
+        public MenuManager? current;
+    }
+
     /// <summary>The hub of the menu scene on show; null outside the menu.</summary>
-    public static MenuManager? Current { get; private set; }
+    public static MenuManager? Current
+    {
+        get => EngineHost.Current.Get<HostState>().current;
+        private set => EngineHost.Current.Get<HostState>().current = value;
+    }
 
     /// <summary>Whether the menu opened on the result screen.</summary>
     public bool LandedOnResult { get; private set; }

@@ -1,3 +1,4 @@
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 
 namespace Oche.Game.Progression.Ladder;
@@ -11,7 +12,17 @@ public sealed class RankSystem
 {
     public const string IGNORED_WARNING = "Rank system ignored because already exists";
 
-    private static RankSystem? instance;
+    // Kept per host, so a fresh host (a new run, a test) starts from scratch.
+    private sealed class HostState
+    {
+        public RankSystem? instance;
+    }
+
+    private static RankSystem? instance
+    {
+        get => EngineHost.Current.Get<HostState>().instance;
+        set => EngineHost.Current.Get<HostState>().instance = value;
+    }
 
     /// <summary>The rank whose stored rivals are loaded. Every trophy count is rank 0 today.</summary>
     public int curr_rank;

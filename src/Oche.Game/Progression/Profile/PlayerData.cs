@@ -1,4 +1,5 @@
 using System.Globalization;
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
@@ -49,7 +50,18 @@ public sealed class PlayerData
     private static readonly string[] TaskKeys = Enum.GetNames<Tasks>();
     private static readonly string[] AchievementKeys = BuildAchievementKeys();
 
-    private static PlayerData? instance;
+    // Kept per host, so a fresh host (a new run, a test) starts from scratch.
+    private sealed class HostState
+    {
+        public PlayerData? instance;
+        public Func<string> DefaultNameSource = () => LocalizationManager.Localize(DEFAULT_NAME_KEY);
+    }
+
+    private static PlayerData? instance
+    {
+        get => EngineHost.Current.Get<HostState>().instance;
+        set => EngineHost.Current.Get<HostState>().instance = value;
+    }
 
     /// <summary>The localization key of the name a new player goes by.</summary>
     public const string DEFAULT_NAME_KEY = "name";
@@ -58,7 +70,11 @@ public sealed class PlayerData
     /// Gives the default display name: the localized text of "name" in the language current
     /// when the profile is created. Replaceable so tests need no translation tables.
     /// </summary>
-    public static Func<string> DefaultNameSource { get; set; } = () => LocalizationManager.Localize(DEFAULT_NAME_KEY);
+    public static Func<string> DefaultNameSource
+    {
+        get => EngineHost.Current.Get<HostState>().DefaultNameSource;
+        set => EngineHost.Current.Get<HostState>().DefaultNameSource = value;
+    }
 
     public int coins { get; private set; }
     public int selectedSpriteIdx { get; private set; }

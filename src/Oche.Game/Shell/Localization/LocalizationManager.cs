@@ -1,5 +1,6 @@
 using System.Globalization;
 using Oche.Engine.Events;
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 
 namespace Oche.Game.Shell.Localization;
@@ -27,33 +28,57 @@ public static class LocalizationManager
     public const string LookupNormalFontResource = "Fonts/EUROSTILETBLA_0 SDF";
     public const string LookupRussianFontResource = "Fonts/Montserrat-Bold SDF";
 
-    private static string _language = DefaultLanguage;
-    private static FontTable? _fontTable;
+    // Kept per host, so a fresh host (a new run, a test) starts with no texts, in English.
+    private sealed class HostState
+    {
+        public string language = DefaultLanguage;
+        public FontTable? fontTable;
+        public readonly Dictionary<string, Dictionary<string, string>> dictionary = new(StringComparer.Ordinal);
+        public string? normalFont;
+        public string? russianFont;
+        public GameEvent changed = CreateChangedEvent();
+        public ITextResources resources = ContentFolderResources.Default;
+    }
+
+    private static HostState S => EngineHost.Current.Get<HostState>();
 
     /// <summary>Language name → (key → text); all translations read so far.</summary>
-    public static readonly Dictionary<string, Dictionary<string, string>> Dictionary = new(StringComparer.Ordinal);
+    public static Dictionary<string, Dictionary<string, string>> Dictionary => S.dictionary;
 
     /// <summary>Font resource name for every language but Russian; null until loaded or when missing.</summary>
-    public static string? normalFont;
+    public static string? normalFont
+    {
+        get => S.normalFont;
+        set => S.normalFont = value;
+    }
 
     /// <summary>Font resource name used while the language is Russian; null until loaded or when missing.</summary>
-    public static string? russianFont;
+    public static string? russianFont
+    {
+        get => S.russianFont;
+        set => S.russianFont = value;
+    }
 
     /// <summary>Raised each time the language is set, also to the same value.</summary>
-    public static GameEvent LocalizationChanged { get; private set; } = CreateChangedEvent();
+    public static GameEvent LocalizationChanged => S.changed;
 
     /// <summary>Where the translation files and the font table come from.</summary>
-    public static ITextResources Resources { get; set; } = ContentFolderResources.Default;
+    public static ITextResources Resources
+    {
+        get => S.resources;
+        set => S.resources = value;
+    }
 
     /// <summary>The current language; setting it re-renders every live localized text.</summary>
     public static string Language
     {
-        get => _language;
+        get => S.language;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            _language = value;
-            LocalizationChanged.Invoke();
+            var state = S;
+            state.language = value;
+            state.changed.Invoke();
         }
     }
 
@@ -105,12 +130,12 @@ public static class LocalizationManager
         }
         catch (FormatException)
         {
-            Log.Warning($"Translation of {localizationKey} in {_language} is not a usable format: {text}");
+            Log.Warning($"Translation of {localizationKey} in {S.language} is not a usable format: {text}");
             return text;
         }
     }
 
-    public static bool IsRussian() => _language == RussianLanguage;
+    public static bool IsRussian() => S.language == RussianLanguage;
 
     public static AvailableFonts GetAppropiateFontType() => IsRussian() ? AvailableFonts.RUSSIAN : AvailableFonts.NORMAL;
 
@@ -123,19 +148,10 @@ public static class LocalizationManager
     }
 
     /// <summary>The font table the font resource names are resolved through.</summary>
-    public static FontTable Fonts => _fontTable ??= FontTable.Load(Resources);
+    public static FontTable Fonts => S.fontTable ??= FontTable.Load(Resources);
 
     /// <summary>Back to the state of a fresh run: no texts, no fonts, English, a new event.</summary>
-    internal static void ResetForTests(ITextResources resources)
-    {
-        Resources = resources;
-        Dictionary.Clear();
-        normalFont = null;
-        russianFont = null;
-        _fontTable = null;
-        _language = DefaultLanguage;
-        LocalizationChanged = CreateChangedEvent();
-    }
+    internal static void ResetForTests(ITextResources resources) => EngineHost.Current.Renew<HostState>().resources = resources;
 
     private static string Lookup(string localizationKey, out bool found)
     {
@@ -147,7 +163,7 @@ public static class LocalizationManager
             Read(ResourceFolder);
         }
 
-        if (!Dictionary.TryGetValue(_language, out var texts)) throw new LanguageNotFoundException(_language);
+        if (!Dictionary.TryGetValue(S.language, out var texts)) throw new LanguageNotFoundException(S.language);
         if (!texts.TryGetValue(localizationKey, out var text)) return localizationKey + ".key";
         if (text.Length == 0) return "{" + localizationKey + ".key}";
         found = true;

@@ -1,3 +1,4 @@
+using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Engine.Tweening;
 
@@ -28,13 +29,19 @@ public sealed class ScreenManger : Component
     /// <summary>A full-screen node that swallows every touch while it is shown.</summary>
     public Node? clickBlockerObject;
 
-    private static MenuScreen? s_activeScreen;
-    private static MenuScreen? s_previousScreen;
-    private static BackButton? backButton;
-    private static NavigationPanel? bottomPanel;
-    private static TopPanel? s_topPanel;
-    private static Node? clickBlocker;
-    private static float s_fadeTime = -1f;
+    // Kept per host, so a fresh host (a new run, a test) starts from scratch.
+    private sealed class HostState
+    {
+        public MenuScreen? activeScreen;
+        public MenuScreen? previousScreen;
+        public BackButton? backButton;
+        public NavigationPanel? bottomPanel;
+        public TopPanel? topPanel;
+        public Node? clickBlocker;
+        public float fadeTime = -1f;
+    }
+
+    private static HostState S => EngineHost.Current.Get<HostState>();
 
     /// <summary>
     /// The screen shown or being brought in. A screen of a menu scene that has since been unloaded
@@ -42,44 +49,44 @@ public sealed class ScreenManger : Component
     /// </summary>
     public static MenuScreen? activeScreen
     {
-        get => Live(s_activeScreen);
-        set => s_activeScreen = value;
+        get => Live(S.activeScreen);
+        set => S.activeScreen = value;
     }
 
     /// <summary>The screen that was active before the last switch.</summary>
     private static MenuScreen? previousScreen
     {
-        get => Live(s_previousScreen);
-        set => s_previousScreen = value;
+        get => Live(S.previousScreen);
+        set => S.previousScreen = value;
     }
 
     /// <summary>The remembered previous screen, for tests and tools.</summary>
     public static MenuScreen? PreviousScreenShown => previousScreen;
 
     /// <summary>Whether touches are blocked for a switch under way.</summary>
-    public static bool InputBlocked => Live(clickBlocker) is { ActiveSelf: true };
+    public static bool InputBlocked => Live(S.clickBlocker) is { ActiveSelf: true };
 
     public override void Start()
     {
-        s_fadeTime = fadeTime;
-        backButton = cancelButton;
-        backButton?.Init(this);
-        bottomPanel = bottomPanelGO;
-        clickBlocker = clickBlockerObject;
-        s_topPanel = topPanel;
+        S.fadeTime = fadeTime;
+        S.backButton = cancelButton;
+        S.backButton?.Init(this);
+        S.bottomPanel = bottomPanelGO;
+        S.clickBlocker = clickBlockerObject;
+        S.topPanel = topPanel;
         if (landingPage is not null) SwitchScreen(landingPage, landingPageTime, false);
     }
 
     public override void OnDestroy()
     {
         // The next menu visit starts clean; screens of this one are gone with it.
-        if (backButton == cancelButton) backButton = null;
-        if (bottomPanel == bottomPanelGO) bottomPanel = null;
-        if (s_topPanel == topPanel) s_topPanel = null;
-        if (clickBlocker == clickBlockerObject) clickBlocker = null;
+        if (S.backButton == cancelButton) S.backButton = null;
+        if (S.bottomPanel == bottomPanelGO) S.bottomPanel = null;
+        if (S.topPanel == topPanel) S.topPanel = null;
+        if (S.clickBlocker == clickBlockerObject) S.clickBlocker = null;
     }
 
-    public static float GetFadeTime() => s_fadeTime;
+    public static float GetFadeTime() => S.fadeTime;
 
     /// <summary>
     /// Shows <paramref name="screen"/> in place of the active one. A request while the active
@@ -102,7 +109,7 @@ public sealed class ScreenManger : Component
         }
 
         activeScreen = screen;
-        float fade = Math.Max(0f, s_fadeTime);
+        float fade = Math.Max(0f, S.fadeTime);
         float delay = time == -1f ? fade / 2f : 0f;
         // The delays belong to the incoming screen, so it counts as animating from the request
         // until input comes back: a second request in that time is dropped, not half-applied.
@@ -123,7 +130,7 @@ public sealed class ScreenManger : Component
     private static void Appear(MenuScreen screen, bool reversed, float fade)
     {
         screen.Activate(reversed);
-        if (screen.backButtonAction != BackButtonAction.NONE && Live(backButton) is { } back)
+        if (screen.backButtonAction != BackButtonAction.NONE && Live(S.backButton) is { } back)
         {
             back.Node.SetParent(screen.Node);
             back.Node.LocalPosition = screen.backButtonPosition;
@@ -133,26 +140,26 @@ public sealed class ScreenManger : Component
             back.SetUpButton(screen.backButtonAction);
         }
 
-        Live(bottomPanel)?.ToggleVisibility(screen.hasBottomBar);
-        Live(bottomPanel)?.MarkCurrent(screen);
-        Live(s_topPanel)?.ActivatePanel(screen);
+        Live(S.bottomPanel)?.ToggleVisibility(screen.hasBottomBar);
+        Live(S.bottomPanel)?.MarkCurrent(screen);
+        Live(S.topPanel)?.ActivatePanel(screen);
         Tweens.DelayedCall(fade, UnblockInput, screen.Node);
     }
 
     private static readonly Action UnblockInput = () => ToggleInput(true);
 
-    private static void ToggleInput(bool enabled) => Live(clickBlocker)?.SetActive(!enabled);
+    private static void ToggleInput(bool enabled) => Live(S.clickBlocker)?.SetActive(!enabled);
 
     /// <summary>Forgets everything, as a fresh run would.</summary>
     public static void ResetState()
     {
-        s_activeScreen = null;
-        s_previousScreen = null;
-        backButton = null;
-        bottomPanel = null;
-        s_topPanel = null;
-        clickBlocker = null;
-        s_fadeTime = -1f;
+        S.activeScreen = null;
+        S.previousScreen = null;
+        S.backButton = null;
+        S.bottomPanel = null;
+        S.topPanel = null;
+        S.clickBlocker = null;
+        S.fadeTime = -1f;
     }
 
     private static T? Live<T>(T? component) where T : Component =>

@@ -19,8 +19,14 @@ public sealed class SaveWarning : Component
     public const float RETRY_SECONDS = 5f;
     public const float SHOWN_SECONDS = 6f;
 
-    /// <summary>Whether this run has warned about the outage under way; shared by every scene's instance.</summary>
-    private static bool warnedThisOutage;
+    // Whether this run has warned about the outage under way; shared by every scene's instance
+    // and kept per host, so a fresh host (a new run, a test) has not warned yet.
+    private sealed class HostState
+    {
+        public bool warnedThisOutage;
+    }
+
+    private static HostState S => EngineHost.Current.Get<HostState>();
 
     private float _untilRetry = RETRY_SECONDS;
     private float _shownFor = -1f;
@@ -30,7 +36,7 @@ public sealed class SaveWarning : Component
     public Node? Banner => _banner;
 
     /// <summary>Forgets an earlier outage; for tests.</summary>
-    public static void Reset() => warnedThisOutage = false;
+    public static void Reset() => S.warnedThisOutage = false;
 
     public override void Update(float deltaTime)
     {
@@ -49,13 +55,13 @@ public sealed class SaveWarning : Component
 
         if (!file.IsFailing)
         {
-            warnedThisOutage = false;
+            S.warnedThisOutage = false;
             return;
         }
 
-        if (!warnedThisOutage)
+        if (!S.warnedThisOutage)
         {
-            warnedThisOutage = true;
+            S.warnedThisOutage = true;
             Show();
         }
 

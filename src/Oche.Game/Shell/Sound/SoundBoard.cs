@@ -1,4 +1,5 @@
 using Oche.Engine.Audio;
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Scene;
 using Oche.Engine.Storage;
@@ -25,11 +26,45 @@ public sealed class SoundBoard : Component
 
     private const string NoMusicOutput = "musicAudioSource null";
 
-    public static SoundBoard? instance;
-    public static AudioOutput? musicAudioSource;
-    public static AudioOutput? effectsAudioSource;
-    public static AudioClip?[] staticMusic = [];
-    public static AudioClip?[] staticEffects = [];
+    // Kept per host, so a fresh host (a new run, a test) starts from scratch.
+    private sealed class HostState
+    {
+        public SoundBoard? instance;
+        public AudioOutput? musicAudioSource;
+        public AudioOutput? effectsAudioSource;
+        public AudioClip?[] staticMusic = [];
+        public AudioClip?[] staticEffects = [];
+    }
+
+    public static SoundBoard? instance
+    {
+        get => EngineHost.Current.Get<HostState>().instance;
+        set => EngineHost.Current.Get<HostState>().instance = value;
+    }
+
+    public static AudioOutput? musicAudioSource
+    {
+        get => EngineHost.Current.Get<HostState>().musicAudioSource;
+        set => EngineHost.Current.Get<HostState>().musicAudioSource = value;
+    }
+
+    public static AudioOutput? effectsAudioSource
+    {
+        get => EngineHost.Current.Get<HostState>().effectsAudioSource;
+        set => EngineHost.Current.Get<HostState>().effectsAudioSource = value;
+    }
+
+    public static AudioClip?[] staticMusic
+    {
+        get => EngineHost.Current.Get<HostState>().staticMusic;
+        set => EngineHost.Current.Get<HostState>().staticMusic = value;
+    }
+
+    public static AudioClip?[] staticEffects
+    {
+        get => EngineHost.Current.Get<HostState>().staticEffects;
+        set => EngineHost.Current.Get<HostState>().staticEffects = value;
+    }
 
     /// <summary>The songs: <see cref="MENU_SONG"/> for the menu, <see cref="INGAME_SONG"/> for the match.</summary>
     public AudioClip?[] backgroundSongs = [];

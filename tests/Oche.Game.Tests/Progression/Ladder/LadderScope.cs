@@ -14,14 +14,11 @@ internal sealed class LadderScope : IDisposable
     public static readonly string Names =
         "(unused)\n" + string.Join('\n', Enumerable.Range(1, 50).Select(i => $"Rival {i}")) + "\n";
 
-    private readonly Oche.Engine.Storage.IDataFolder _previousFolder = GameStorage.Folder;
-
     public LadderScope(Oche.Engine.Storage.IDataFolder? folder = null, int seed = 1234)
     {
         State = new GameStateScope(seed);
         Folder = folder ?? new MemoryDataFolder();
         GameStorage.Folder = Folder;
-        RankSystem.Reset();
     }
 
     public GameStateScope State { get; }
@@ -43,10 +40,5 @@ internal sealed class LadderScope : IDisposable
 
     public int[] StoredRatings() => StoredRivals().Select(n => (int)n!["rating"]!).ToArray();
 
-    public void Dispose()
-    {
-        RankSystem.Reset();
-        GameStorage.Folder = _previousFolder;
-        State.Dispose();
-    }
+    public void Dispose() => State.Dispose();
 }

@@ -8,15 +8,8 @@ namespace Oche.Game.Tests.Progression.Ladder;
 
 /// <summary>The ladder in the real menu, headless: the player's row, the preview, the rank in the top bar.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class LadderScreenTests : IDisposable
+public sealed class LadderScreenTests
 {
-    private readonly IDataFolder _previousFolder = GameStorage.Folder;
-    private readonly MemoryDataFolder _folder = new();
-
-    public LadderScreenTests() => GameStorage.Folder = _folder;
-
-    public void Dispose() => GameStorage.Folder = _previousFolder;
-
     private static LeaderboardScreen Screen(MenuSceneFixture f) => (LeaderboardScreen)f.Menu.Hub.leaderboardScreen!;
 
     private static void Open(MenuSceneFixture f)
@@ -47,7 +40,8 @@ public sealed class LadderScreenTests : IDisposable
         Assert.True(screen.previewPanel!.IsHighlighted);
         Assert.Equal("18051", screen.previewPanel.placeText.Text);
         Assert.Equal("World Ranking", f.Menu.Ladder.Body.FindDescendant("RankName")!.GetComponent<Oche.Engine.UI.Label>()!.Text);
-        Assert.True(_folder.Exists(RivalsFile.PATH));
+        // The fixture's fresh host keeps its files in memory.
+        Assert.True(GameStorage.Folder.Exists(RivalsFile.PATH));
     }
 
     [Fact]

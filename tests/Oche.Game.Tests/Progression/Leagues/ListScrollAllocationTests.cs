@@ -10,14 +10,8 @@ namespace Oche.Game.Tests.Progression.Leagues;
 /// shown once: rows are rebound from texts made when the list was built.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class ListScrollAllocationTests : IDisposable
+public sealed class ListScrollAllocationTests
 {
-    private readonly IDataFolder _previousFolder = GameStorage.Folder;
-
-    public ListScrollAllocationTests() => GameStorage.Folder = new MemoryDataFolder();
-
-    public void Dispose() => GameStorage.Folder = _previousFolder;
-
     [Theory]
     [InlineData("LeagueList")]
     [InlineData("LadderList")]

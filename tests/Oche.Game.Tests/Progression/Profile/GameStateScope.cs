@@ -1,5 +1,5 @@
 using Oche.Engine.Core;
-using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
@@ -11,9 +11,9 @@ using Oche.Game.Tutorial.Menu;
 namespace Oche.Game.Tests.Progression.Profile;
 
 /// <summary>
-/// A clean slate of class-level state for one test: an empty store, no profile or catalogue
-/// yet, a captured log, a clock that stands still and a seeded generator. Everything is put
-/// back when the test ends.
+/// A clean slate of class-level state for one test, on a fresh engine host of its own: an empty
+/// store, no profile or catalogue yet, a captured log, a clock that stands still and a seeded
+/// generator. The host that was current comes back when the test ends.
 /// </summary>
 internal sealed class GameStateScope : IDisposable
 {
@@ -21,28 +21,22 @@ internal sealed class GameStateScope : IDisposable
 
     public static readonly DateTime Start = new(2024, 3, 5, 7, 8, 9, 250);
 
-    private readonly IKeyValueStore previousStore = Settings.Store;
-    private readonly ILogSink previousSink = Log.Sink;
-    private readonly IWallClock previousClock = WallClock.Source;
-    private readonly IRandomSource previousRandom = GameRandom.Source;
-    private readonly Func<string> previousName = PlayerData.DefaultNameSource;
-    private readonly Func<string, string?> previousContent = ItemsManager.ContentText;
-    private readonly IMatchHistory previousHistory = MatchHistory.Current;
+    private readonly EngineHostScope _scope = EngineHost.BeginScope();
 
     /// <param name="stillClock">False for matches played in a host: their turn timers run on the real clock.</param>
     public GameStateScope(int seed = 1234, bool stillClock = true, string playerName = TestName)
     {
-        // The translation tables are another collection's state; a fixed name keeps them out of here.
+        // A fixed name keeps the translation tables out of tests that do not load them.
         PlayerData.DefaultNameSource = () => playerName;
         Settings.Store = Store;
         MatchHistory.Current = History;
         Log.Sink = LogLines;
         if (stillClock) WallClock.Source = Clock;
         GameRandom.Seed(seed);
-        PlayerData.Reset();
-        ItemsManager.Reset();
-        SpriteLibrary.Clear();
     }
+
+    /// <summary>The engine host this test runs on.</summary>
+    public EngineHost Host => _scope.Host;
 
     public MemoryKeyValueStore Store { get; } = new();
     public MemoryMatchHistory History { get; } = new();
@@ -59,17 +53,5 @@ internal sealed class GameStateScope : IDisposable
     /// <summary>The first-run tutorial is done, so task and achievement progress counts.</summary>
     public static void CompleteTutorial() => new MenuTutorial().CompleteTutorial();
 
-    public void Dispose()
-    {
-        MatchHistory.Current = previousHistory;
-        PlayerData.Reset();
-        ItemsManager.Reset();
-        SpriteLibrary.Clear();
-        PlayerData.DefaultNameSource = previousName;
-        ItemsManager.ContentText = previousContent;
-        Settings.Store = previousStore;
-        Log.Sink = previousSink;
-        WallClock.Source = previousClock;
-        GameRandom.Source = previousRandom;
-    }
+    public void Dispose() => _scope.Dispose();
 }

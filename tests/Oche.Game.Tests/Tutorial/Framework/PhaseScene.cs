@@ -14,25 +14,19 @@ namespace Oche.Game.Tests.Tutorial.Framework;
 
 /// <summary>
 /// A bare scene in the headless host for the tutorial's own pieces: an overlay, an instruction
-/// panel with its label and a pointer, and translations of a few test keys. No match.
-/// Class-level state is put back on dispose.
+/// panel with its label and a pointer, and translations of a few test keys. No match. On a fresh
+/// engine host of its own; the one that was current comes back on dispose.
 /// </summary>
 internal sealed class PhaseScene : IDisposable
 {
-    private readonly IKeyValueStore _previousStore = Settings.Store;
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly IRandomSource _previousRandom = GameRandom.Source;
-    private readonly ITextResources _previousResources = LocalizationManager.Resources;
+    private readonly EngineHostScope _scope = EngineHost.BeginScope();
 
     public PhaseScene()
     {
-        App.Reset();
-        Tweens.Clear();
-        Settings.Store = new MemoryKeyValueStore();
         Log.Sink = LogLines;
         GameRandom.Seed(5);
-        LocalizationManager.ResetForTests(new MemoryTextResources().Add("Localization/test.csv",
-            "key,English\nstep_a,First step\nstep_b,Second step\nstep_c,Third step\nplaceholder,Tap to continue\n"));
+        LocalizationManager.Resources = new MemoryTextResources().Add("Localization/test.csv",
+            "key,English\nstep_a,First step\nstep_b,Second step\nstep_c,Third step\nplaceholder,Tap to continue\n");
         Host = new HeadlessHost();
         Scene = Host.Load(new SceneDefinition(0, "Phases", scene =>
         {
@@ -71,13 +65,5 @@ internal sealed class PhaseScene : IDisposable
         return phase;
     }
 
-    public void Dispose()
-    {
-        Tweens.Clear();
-        App.Reset();
-        LocalizationManager.ResetForTests(_previousResources);
-        Settings.Store = _previousStore;
-        Log.Sink = _previousSink;
-        GameRandom.Source = _previousRandom;
-    }
+    public void Dispose() => _scope.Dispose();
 }
