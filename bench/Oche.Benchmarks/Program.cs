@@ -12,6 +12,13 @@ if (args.Length > 0 && args[0] == "--side-by-side") return SideBySide.Run(args);
 // soak [matches]: computer-against-computer matches through the real settings database, with
 // the process's memory sampled and the counters checked at the end.
 if (args.Length > 0 && args[0] == "soak") return Oche.Benchmarks.Storage.MatchSoak.Run(args);
+// strength-table [matches]: the opponent levels' strength table (seeded), as docs/match.md shows it.
+if (args is ["strength-table", ..])
+{
+    Oche.Benchmarks.Match.OpponentStrengthBenchmark.PrintTable(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : Oche.Benchmarks.Match.OpponentStrengthBenchmark.MATCHES_PER_LEVEL);
+    return 0;
+}
+
 if (args.Length > 0 && args[0] == "--first-frame-bare") return SideBySide.BareFirstFrame();
 if (args is ["missions-side-by-side", ..]) return Oche.Benchmarks.Missions.MissionsSideBySide.Run();
 if (args.Length > 1 && args[0] == "--menu-like-shot") return SideBySide.MenuLikeShot(args[1]);

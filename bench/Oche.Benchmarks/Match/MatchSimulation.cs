@@ -7,7 +7,9 @@ using Oche.Engine.Tweening;
 using Oche.Game.Collection.Items;
 using Oche.Game.Match.Controller;
 using Oche.Game.Match.Rules;
+using Oche.Game.Match.Rules.Opponent;
 using Oche.Game.Match.Scene;
+using Oche.Game.Match.Setup;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Localization;
 using Oche.Game.Shell.Sound;
@@ -48,7 +50,27 @@ internal sealed class MatchSimulation
     public HeadlessHost Host => _host;
 
     /// <summary>Builds a match against an opponent of <paramref name="level"/> from <paramref name="startingScore"/>.</summary>
-    public void Load(int level, int startingScore, bool computerPlaysBoth = false)
+    public void Load(int level, int startingScore, bool computerPlaysBoth = false, PlayerIndex firstPlayer = PlayerIndex.AI)
+    {
+        _state.Store.SetInt(DebugStats.FORCE_STATS_KEY, 0);
+        Build(level, startingScore, computerPlaysBoth, firstPlayer);
+    }
+
+    /// <summary>
+    /// A match of the opponent of <paramref name="level"/> against a computer on the human's side
+    /// that throws darts of <paramref name="stats"/> (the development override's form) with
+    /// <paramref name="hand"/>, whatever the level.
+    /// </summary>
+    public void LoadAgainstReference(int level, int startingScore, string stats, AIPersonality hand, PlayerIndex firstPlayer)
+    {
+        _state.Store.SetInt(DebugStats.FORCE_STATS_KEY, 1);
+        _state.Store.SetString(DebugStats.STATS_KEY, stats);
+        Build(level, startingScore, computerPlaysBoth: true, firstPlayer);
+        // The match is set up on the first frame; its first dart comes seconds later.
+        Gm.leftAIController!.SetPersonality(hand);
+    }
+
+    private void Build(int level, int startingScore, bool computerPlaysBoth, PlayerIndex firstPlayer)
     {
         ((MemoryLogSink)Log.Sink).Lines.Clear();
         _host.Load(new SceneDefinition(2, "Gameplay", scene =>
@@ -56,7 +78,7 @@ internal sealed class MatchSimulation
             GameManager gm = MatchSceneParts.Build(scene.Root, "Bench").GameManager;
             gm.opponentLevel = level;
             gm.startingScore = startingScore;
-            gm.firstPlayer = PlayerIndex.AI;
+            gm.firstPlayer = firstPlayer;
             gm.leftPlayerAI = computerPlaysBoth;
             Gm = gm;
         }));

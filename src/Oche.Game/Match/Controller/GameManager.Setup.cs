@@ -125,7 +125,7 @@ public sealed partial class GameManager
         return OpponentLevels.GetRarities(aiLevel);
     }
 
-    /// <summary>Three opponent darts of random catalogue parts of the level's rarities.</summary>
+    /// <summary>Three opponent darts of random catalogue parts, drawn by the level's rarity weights.</summary>
     public void LoadEnemyDarts() => LoadEnemyDarts(ItemsManager.GetData(), (playerData ?? PlayerData.GetData()).selectedArena);
 
     /// <summary>The human's darts from the loadout (or the development stats override).</summary>
@@ -138,18 +138,14 @@ public sealed partial class GameManager
 
     private void LoadEnemyDarts(ItemsManager? items, ArenaInfo arena)
     {
-        IReadOnlyList<Rarity> rarities = GetBotRarityList(arena.idx + 1);
+        GetBotRarityList(arena.idx + 1);
         timer?.OnTimeChanged.AddListener(WarnLastSeconds);
         if (items is null) return;
 
         // One set of three alike darts, as a player carries: the parts are drawn once, each by
         // the level's rarities, and all three darts are made of them.
         var parts = new ItemInfo?[DartInfo.PART_COUNT];
-        for (int p = 0; p < parts.Length; p++)
-        {
-            Rarity rarity = rarities[GameRandom.Range(0, rarities.Count)];
-            parts[p] = items.GetRandomItemInfo((DartPartType)p, rarity);
-        }
+        for (int p = 0; p < parts.Length; p++) parts[p] = items.GetRandomItemInfo((DartPartType)p, OpponentLevels.DrawRarity(aiLevel));
 
         foreach (Dart dart in enemyDarts)
         {
