@@ -12,10 +12,13 @@ if (args.Length > 0 && args[0] == "--side-by-side") return SideBySide.Run(args);
 // soak [matches]: computer-against-computer matches through the real settings database, with
 // the process's memory sampled and the counters checked at the end.
 if (args.Length > 0 && args[0] == "soak") return Oche.Benchmarks.Storage.MatchSoak.Run(args);
-// strength-table [matches]: the opponent levels' strength table (seeded), as docs/match.md shows it.
+// strength-table [matches] [seed]: the opponent levels' strength table (seeded), as docs/match.md shows it.
 if (args is ["strength-table", ..])
 {
-    Oche.Benchmarks.Match.OpponentStrengthBenchmark.PrintTable(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : Oche.Benchmarks.Match.OpponentStrengthBenchmark.MATCHES_PER_LEVEL);
+    var number = System.Globalization.CultureInfo.InvariantCulture;
+    Oche.Benchmarks.Match.OpponentStrengthBenchmark.PrintTable(
+        args.Length > 1 ? int.Parse(args[1], number) : Oche.Benchmarks.Match.OpponentStrengthBenchmark.MATCHES_PER_LEVEL,
+        args.Length > 2 ? int.Parse(args[2], number) : Oche.Benchmarks.Match.OpponentStrengthBenchmark.SEED);
     return 0;
 }
 

@@ -16,12 +16,12 @@ namespace Oche.Benchmarks.Match;
 /// step from one level to the next stands out of the noise far better than with fresh draws, and
 /// a row comes out the same whether its level is measured alone or with the others. The set-up
 /// prints the table; the benchmark itself times one whole match.
-/// <c>dotnet run -c Release --project bench/Oche.Benchmarks -- strength-table [matches]</c>
+/// <c>dotnet run -c Release --project bench/Oche.Benchmarks -- strength-table [matches] [seed]</c>
 /// </summary>
 [MemoryDiagnoser]
 public class OpponentStrengthBenchmark
 {
-    public const int MATCHES_PER_LEVEL = 200;
+    public const int MATCHES_PER_LEVEL = 1000;
     public const int STARTING_SCORE = 501;
     public const int SEED = 2024;
 
@@ -59,32 +59,32 @@ public class OpponentStrengthBenchmark
         return _simulation.RunToEnd();
     }
 
-    /// <summary>Plays <paramref name="matches"/> matches per level 0..9 alone and as many against the reference, and prints the table.</summary>
-    public static void PrintTable(int matches)
+    /// <summary>Plays <paramref name="matches"/> matches per level 0..9 alone and as many against the reference, and prints the table (Markdown).</summary>
+    public static void PrintTable(int matches, int seed = SEED)
     {
-        var simulation = new MatchSimulation(seed: SEED);
-        Console.WriteLine($"// Opponent strength over {matches} matches of {STARTING_SCORE} per level, match m seeded {SEED} + m at every level");
+        var simulation = new MatchSimulation(seed);
+        Console.WriteLine($"// Opponent strength over {matches} matches of {STARTING_SCORE} per level, match m seeded {seed} + m at every level");
         Console.WriteLine("| level | parts (rarities) | points per visit | darts per leg | busted turns per match | wins against the reference |");
         Console.WriteLine("|---|---|---|---|---|---|");
         for (int level = 0; level < OpponentLevels.LEVEL_COUNT; level++)
         {
-            LevelFigures row = Measure(simulation, level, matches);
+            LevelFigures row = Measure(simulation, level, matches, seed);
             string rarities = string.Join(", ", OpponentLevels.GetRarityWeights(level).Where(w => w.Weight > 0).Select(w => Name(w.Rarity)));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {level} | {rarities} | {row.PointsPerVisit:0.0} | {row.DartsPerLeg:0.0} | {row.BustsPerMatch:0.00} | {row.WinRate:0} % |"));
+                $"| {level} | {rarities} | {row.PointsPerVisit:0.0} | {row.DartsPerLeg:0.0} | {row.BustsPerMatch:0.00} | {row.WinRate:0.0} % |"));
         }
     }
 
     private static string Name(Oche.Game.Collection.Items.Rarity rarity) => rarity.ToString().ToLowerInvariant();
 
     /// <summary>One level's figures: alone for points and darts, against the reference for wins.</summary>
-    internal static LevelFigures Measure(MatchSimulation simulation, int level, int matches)
+    internal static LevelFigures Measure(MatchSimulation simulation, int level, int matches, int seed)
     {
         long darts = 0, points = 0, busts = 0;
         int finished = 0;
         for (int m = 0; m < matches; m++)
         {
-            GameRandom.Seed(SEED + m);
+            GameRandom.Seed(seed + m);
             simulation.Load(level, STARTING_SCORE);
             if (!simulation.RunToEnd()) continue;
             ScoreTracker ai = simulation.Gm.rules!.AiScore;
@@ -100,7 +100,7 @@ public class OpponentStrengthBenchmark
         int wins = 0, decided = 0;
         for (int m = 0; m < matches; m++)
         {
-            GameRandom.Seed(SEED + REFERENCE_SEED_OFFSET + m);
+            GameRandom.Seed(seed + REFERENCE_SEED_OFFSET + m);
             // Each side starts half the matches: the first thrower's edge cancels out.
             simulation.LoadAgainstReference(level, STARTING_SCORE, REFERENCE_STATS, ReferencePersonality,
                 m % 2 == 0 ? PlayerIndex.AI : PlayerIndex.HUMAN);
