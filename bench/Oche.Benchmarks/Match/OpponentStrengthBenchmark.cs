@@ -64,7 +64,7 @@ public class OpponentStrengthBenchmark
     {
         var simulation = new MatchSimulation(seed);
         Console.WriteLine($"// Opponent strength over {matches} matches of {STARTING_SCORE} per level, match m seeded {seed} + m at every level");
-        Console.WriteLine("| level | parts (rarities) | points per visit | darts per leg | busted turns per match | wins against the reference |");
+        Console.WriteLine("| level | parts drawn from | points per visit | darts per leg | busted turns per match | wins against the reference |");
         Console.WriteLine("|---|---|---|---|---|---|");
         for (int level = 0; level < OpponentLevels.LEVEL_COUNT; level++)
         {
