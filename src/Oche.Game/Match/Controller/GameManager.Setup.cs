@@ -143,7 +143,7 @@ public sealed partial class GameManager
         if (items is null) return;
 
         // One set of three alike darts, as a player carries: the parts are drawn once, each by
-        // the level's rarities, and all three darts are made of them.
+        // the level's rarity weights, and all three darts are made of them.
         var parts = new ItemInfo?[DartInfo.PART_COUNT];
         for (int p = 0; p < parts.Length; p++) parts[p] = items.GetRandomItemInfo((DartPartType)p, OpponentLevels.DrawRarity(aiLevel));
 
