@@ -13,7 +13,9 @@ internal sealed class LayerTargets
 {
     private readonly TextureTable _textures;
     private readonly DrawListRenderer _renderer;
-    private readonly Dictionary<CachedLayer, (RenderTexture2D Target, int Handle)> _targets = new();
+    // Each layer draws into its render target and is shown from an ordinary texture copied from it
+    // (see FramebufferCopy); without the copy, the target itself is shown.
+    private readonly Dictionary<CachedLayer, (RenderTexture2D Target, Texture2D Picture, int Handle)> _targets = new();
 
     public LayerTargets(TextureTable textures, DrawListRenderer renderer)
     {
@@ -32,9 +34,10 @@ internal sealed class LayerTargets
 
     public void ReleaseAll()
     {
-        foreach (var (target, handle) in _targets.Values)
+        foreach (var (target, picture, handle) in _targets.Values)
         {
             _textures.Release(handle);
+            if (picture.Id != target.Texture.Id) Raylib.UnloadTexture(picture);
             Raylib.UnloadRenderTexture(target);
         }
 
@@ -60,19 +63,27 @@ internal sealed class LayerTargets
             if (entry.Target.Id != 0)
             {
                 _textures.Release(entry.Handle);
+                if (entry.Picture.Id != entry.Target.Texture.Id) Raylib.UnloadTexture(entry.Picture);
                 Raylib.UnloadRenderTexture(entry.Target);
             }
 
             var target = Raylib.LoadRenderTexture(w, h);
             // Shown one to one with the window's pixels: no filtering needed.
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-            entry = (target, _textures.Add(target.Texture));
+            var picture = FramebufferCopy.Available ? NewPicture(w, h) : target.Texture;
+            entry = (target, picture, _textures.Add(picture));
             _targets[layer] = entry;
         }
 
         Raylib.BeginTextureMode(entry.Target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, layer.Opaque ? 255 : 0));
         _renderer.Draw(layer.Content, box with { OffsetX = box.OffsetX - x0, OffsetY = box.OffsetY - y0, WindowWidth = w, WindowHeight = h });
+        if (entry.Picture.Id != entry.Target.Texture.Id)
+        {
+            Rlgl.DrawRenderBatchActive();
+            FramebufferCopy.Copy(entry.Picture.Id, w, h);
+        }
+
         Raylib.EndTextureMode();
 
         // Render targets are stored bottom row first: flip v.
@@ -80,5 +91,14 @@ internal sealed class LayerTargets
         layer.UvRect = new Vector4(0f, 1f, 1f, 0f);
         layer.PictureRect = new Vector4((x0 - box.OffsetX) / s, height - (y1 - box.OffsetY) / s, w / s, h / s);
         layer.MarkRendered();
+    }
+
+    private static Texture2D NewPicture(int w, int h)
+    {
+        var blank = Raylib.GenImageColor(w, h, new Raylib_cs.Color(0, 0, 0, 0));
+        var picture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(picture, TextureFilter.Point);
+        return picture;
     }
 }
