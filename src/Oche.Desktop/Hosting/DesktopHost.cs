@@ -277,6 +277,7 @@ public sealed class DesktopHost : IDisposable
         CachedLayer.Supported = false;
         _audio?.Dispose();
         _fonts?.UnloadAll();
+        _renderer?.Unload();
         _textures?.UnloadAll();
         SpriteLibrary.Textures = null;
         SpriteLibrary.ForgetTextures();

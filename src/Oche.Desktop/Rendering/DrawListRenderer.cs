@@ -1,46 +1,202 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Oche.Engine.Graphics;
 using Raylib_cs;
 
 namespace Oche.Desktop.Rendering;
 
 /// <summary>
-/// Sends the frame's triangles to the GPU through the window library's immediate-mode batcher.
-/// Positions are mapped from the virtual screen to window pixels here, so everything is drawn
-/// at the window's own resolution.
+/// Sends the frame's triangles to the GPU. Positions are mapped from the virtual screen to window
+/// pixels here, so everything is drawn at the window's own resolution. The whole list goes up in
+/// one vertex buffer and one index buffer, and each batch is one indexed draw out of them: feeding
+/// the window library's immediate-mode batcher a call per vertex cost more than the pixels of a
+/// busy screen. Lists too large for 16-bit indices still go through the batcher.
 /// </summary>
-internal sealed class DrawListRenderer
+internal sealed unsafe class DrawListRenderer
 {
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+    private const int ShaderUniformVec4 = 3;
+    private const int ShaderUniformInt = 4;
+    private const int LocPosition = 0, LocTexcoord = 1, LocColor = 5, LocMvp = 6, LocColorDiffuse = 12, LocMapDiffuse = 15;
     private readonly TextureTable _textures;
+    private GpuVertex[] _vertices = new GpuVertex[4096];
+    private ushort[] _indices = new ushort[6144];
+    private uint _vao, _vbo, _ebo;
+    private int _vboCapacity, _eboCapacity;
 
     public DrawListRenderer(TextureTable textures) => _textures = textures;
 
     public void Draw(DrawList list, in Letterbox box)
     {
-        var vertices = list.Vertices;
-        var indices = list.Indices;
-        var batches = list.Batches;
-        float s = box.Scale, ox = box.OffsetX, oy = box.OffsetY;
-        float h = Oche.Engine.Scene.VirtualScreen.Height;
+        Rlgl.DrawRenderBatchActive();
         // Colour blends as usual, but coverage only ever adds up, so a picture drawn over an
         // opaque background stays opaque: cached layers and screenshots keep alpha 1 where the
         // window shows solid pixels.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         // The window library culls back faces, but a flat picture has no back: a clockwise
         // radial fill or a picture mirrored by a negative scale winds its triangles the other
         // way and would vanish.
         Rlgl.DisableBackfaceCulling();
+        if (list.VertexCount <= ushort.MaxValue + 1) DrawBuffered(list, box);
+        else DrawImmediate(list, box);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    /// <summary>Frees the GPU buffers; the next draw makes new ones.</summary>
+    public void Unload()
+    {
+        if (_vao != 0) Rlgl.UnloadVertexArray(_vao);
+        if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+        if (_ebo != 0) Rlgl.UnloadVertexBuffer(_ebo);
+        _vao = _vbo = _ebo = 0;
+        _vboCapacity = _eboCapacity = 0;
+    }
+
+    private void DrawBuffered(DrawList list, in Letterbox box)
+    {
+        var source = list.Vertices;
+        var indices = list.Indices;
+        var batches = list.Batches;
+        if (indices.Length == 0) return;
+        if (_vertices.Length < source.Length) _vertices = new GpuVertex[Math.Max(source.Length, _vertices.Length * 2)];
+        if (_indices.Length < indices.Length) _indices = new ushort[Math.Max(indices.Length, _indices.Length * 2)];
+        float s = box.Scale, ox = box.OffsetX, oy = box.OffsetY;
+        float h = Oche.Engine.Scene.VirtualScreen.Height;
+        for (int i = 0; i < source.Length; i++)
+        {
+            ref readonly var v = ref source[i];
+            var c = v.Color;
+            _vertices[i] = new GpuVertex(ox + v.Position.X * s, oy + (h - v.Position.Y) * s, v.Uv.X, v.Uv.Y,
+                (uint)(ToByte(c.R) | (ToByte(c.G) << 8) | (ToByte(c.B) << 16) | (ToByte(c.A) << 24)));
+        }
+
+        for (int i = 0; i < indices.Length; i++) _indices[i] = (ushort)indices[i];
+        Upload(source.Length, indices.Length);
+
+        uint shader = Rlgl.GetShaderIdDefault();
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(shader);
+        // Window pixels, y down, to clip space (the window library's own projection).
+        var mvp = new Matrix4x4(
+            2f / Math.Max(1, box.WindowWidth), 0f, 0f, -1f,
+            0f, -2f / Math.Max(1, box.WindowHeight), 0f, 1f,
+            0f, 0f, 1f, 0f,
+            0f, 0f, 0f, 1f);
+        Rlgl.SetUniformMatrix(locs[LocMvp], mvp);
+        var white = new Vector4(1f, 1f, 1f, 1f);
+        Rlgl.SetUniform(locs[LocColorDiffuse], &white, ShaderUniformVec4, 1);
+        int unit = 0;
+        Rlgl.SetUniform(locs[LocMapDiffuse], &unit, ShaderUniformInt, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableVertexArray(_vao);
+
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (batch.IndexCount <= 0) continue;
+            if (batch.Blend == BatchBlend.Opaque) Rlgl.DisableColorBlend();
+            else if (batch.Blend == BatchBlend.Premultiplied)
+            {
+                Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            }
+
+            if (batch.Clipped) SetScissor(batch, box);
+            // Changing the blend mode lets the window library flush its own batch, which leaves
+            // its own program and vertex array bound: bind ours again.
+            Rlgl.EnableShader(shader);
+            Rlgl.EnableVertexArray(_vao);
+            Rlgl.EnableTexture(_textures.GlId(batch.TextureId));
+            Rlgl.DrawVertexArrayElements(batch.FirstIndex, batch.IndexCount, null);
+            if (batch.Clipped) Rlgl.DisableScissorTest();
+            if (batch.Blend != BatchBlend.Alpha)
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            }
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private void Upload(int vertexCount, int indexCount)
+    {
+        if (_vao == 0) _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        int vertexBytes = vertexCount * sizeof(GpuVertex), indexBytes = indexCount * sizeof(ushort);
+        fixed (GpuVertex* vp = _vertices)
+        fixed (ushort* ip = _indices)
+        {
+            if (_vboCapacity < vertexBytes)
+            {
+                if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+                _vboCapacity = _vertices.Length * sizeof(GpuVertex);
+                _vbo = Rlgl.LoadVertexBuffer(vp, _vboCapacity, true);
+                int stride = sizeof(GpuVertex);
+                Rlgl.SetVertexAttribute(LocPositionAttribute, 2, GlFloat, false, stride, 0);
+                Rlgl.EnableVertexAttribute(LocPositionAttribute);
+                Rlgl.SetVertexAttribute(LocTexcoordAttribute, 2, GlFloat, false, stride, 8);
+                Rlgl.EnableVertexAttribute(LocTexcoordAttribute);
+                Rlgl.SetVertexAttribute(LocColorAttribute, 4, GlUnsignedByte, true, stride, 16);
+                Rlgl.EnableVertexAttribute(LocColorAttribute);
+            }
+
+            Rlgl.EnableVertexBuffer(_vbo);
+            Rlgl.UpdateVertexBuffer(_vbo, vp, vertexBytes, 0);
+
+            if (_eboCapacity < indexBytes)
+            {
+                if (_ebo != 0) Rlgl.UnloadVertexBuffer(_ebo);
+                _eboCapacity = _indices.Length * sizeof(ushort);
+                _ebo = Rlgl.LoadVertexBufferElement(ip, _eboCapacity, true);
+            }
+
+            Rlgl.EnableVertexBufferElement(_ebo);
+            Rlgl.UpdateVertexBufferElements(_ebo, ip, indexBytes, 0);
+        }
+    }
+
+    // The default shader's attribute slots: its locations array says where each one lives.
+    private static uint LocPositionAttribute => (uint)Rlgl.GetShaderLocsDefault()[LocPosition];
+
+    private static uint LocTexcoordAttribute => (uint)Rlgl.GetShaderLocsDefault()[LocTexcoord];
+
+    private static uint LocColorAttribute => (uint)Rlgl.GetShaderLocsDefault()[LocColor];
+
+    private static void SetScissor(in DrawBatch batch, in Letterbox box)
+    {
+        // Scissor rectangles are in window pixels from the bottom-left here (GL's own way round).
+        var c = batch.Clip;
+        float s = box.Scale, h = Oche.Engine.Scene.VirtualScreen.Height;
+        int x = (int)MathF.Floor(box.OffsetX + c.X * s);
+        int top = (int)MathF.Floor(box.OffsetY + (h - c.Y - c.W) * s);
+        int w = Math.Max(0, (int)MathF.Ceiling(c.Z * s));
+        int hh = Math.Max(0, (int)MathF.Ceiling(c.W * s));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, box.WindowHeight - (top + hh), w, hh);
+    }
+
+    private void DrawImmediate(DrawList list, in Letterbox box)
+    {
+        var vertices = list.Vertices;
+        var indices = list.Indices;
+        var batches = list.Batches;
+        float s = box.Scale, ox = box.OffsetX, oy = box.OffsetY;
+        float h = Oche.Engine.Scene.VirtualScreen.Height;
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
             uint tex = _textures.GlId(batch.TextureId);
-            bool clipped = batch.Clipped;
             if (batch.Blend == BatchBlend.Opaque)
             {
                 // An opaque picture replaces what is under it: blending would only cost time.
@@ -54,15 +210,10 @@ internal sealed class DrawListRenderer
                 Rlgl.SetBlendMode(BlendMode.CustomSeparate);
             }
 
-            if (clipped)
+            if (batch.Clipped)
             {
-                // Scissor rectangles are in window pixels from the top-left.
-                var c = batch.Clip;
-                int x = (int)MathF.Floor(ox + c.X * s);
-                int y = (int)MathF.Floor(oy + (h - c.Y - c.W) * s);
-                int w = (int)MathF.Ceiling(c.Z * s);
-                int hh = (int)MathF.Ceiling(c.W * s);
-                Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, hh));
+                Rlgl.DrawRenderBatchActive();
+                SetScissor(batch, box);
             }
 
             // Everything goes out as quads, the batcher's native primitive: switching it to
@@ -95,10 +246,10 @@ internal sealed class DrawListRenderer
             }
 
             Rlgl.End();
-            if (clipped) Raylib.EndScissorMode();
+            Rlgl.DrawRenderBatchActive();
+            if (batch.Clipped) Rlgl.DisableScissorTest();
             if (batch.Blend != BatchBlend.Alpha)
             {
-                Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
                 Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
                 Rlgl.SetBlendMode(BlendMode.CustomSeparate);
@@ -107,17 +258,19 @@ internal sealed class DrawListRenderer
 
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     private static void Emit(in Vertex v, float s, float ox, float oy, float h)
     {
         var c = v.Color;
-        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        Rlgl.Color4ub((byte)ToByte(c.R), (byte)ToByte(c.G), (byte)ToByte(c.B), (byte)ToByte(c.A));
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f(ox + v.Position.X * s, oy + (h - v.Position.Y) * s);
     }
 
-    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+    private static int ToByte(float v) => (int)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    /// <summary>A corner as the GPU reads it: window position, texture coordinate, colour as bytes.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly record struct GpuVertex(float X, float Y, float U, float V, uint Rgba);
 }
