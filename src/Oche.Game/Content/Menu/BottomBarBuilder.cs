@@ -38,7 +38,7 @@ internal sealed class BottomBarBuilder
         bar.Size = new Vector2(VirtualScreen.Width, BOTTOM_BAR_HEIGHT);
         bar.LocalPosition = new Vector2(0f, -VirtualScreen.Height / 2f);
         Ui.Panel(bar, "Plate", new Vector2(0f, BOTTOM_BAR_HEIGHT / 2f - 12f), new Vector2(VirtualScreen.Width + 40f, BOTTOM_BAR_HEIGHT + 24f),
-            MenuArt.BAR_PANEL, MenuArt.BarTint, MenuArt.BarFallback);
+            MenuArt.BAR_PANEL, Palette.BarTint, Palette.BarFallback);
 
         // Not a cached layer: a picture taken while the bar slides in is cut at the screen's edge,
         // and moving a layer keeps its picture.
@@ -50,11 +50,11 @@ internal sealed class BottomBarBuilder
             var tab = bar.AddChild(name + "Tab");
             tab.LocalPosition = new Vector2(-VirtualScreen.Width / 2f + width * (i + 0.5f), BOTTOM_BAR_HEIGHT / 2f);
             tab.Size = new Vector2(width, BOTTOM_BAR_HEIGHT);
-            var plate = Ui.Panel(tab, "Plate", new Vector2(0f, 4f), new Vector2(width - 16f, BOTTOM_BAR_HEIGHT - 30f), MenuArt.TAB_PLATE, Color.White, MenuArt.PillFallback);
+            var plate = Ui.Panel(tab, "Plate", new Vector2(0f, 4f), new Vector2(width - 16f, BOTTOM_BAR_HEIGHT - 30f), MenuArt.TAB_PLATE, Color.White, Palette.GlassFallback);
             plate.Node.SetActive(false);
             var picture = Ui.Picture(tab, "Icon", new Vector2(0f, 26f), new Vector2(TAB_ICON, TAB_ICON), icon, Color.White);
             picture.PreserveAspect = true;
-            var label = Ui.Localized(tab, "Label", new Vector2(0f, -58f), new Vector2(width - 20f, 40f), TAB_LABEL_FONT, MenuArt.SoftText, key);
+            var label = Ui.Localized(tab, "Label", new Vector2(0f, -58f), new Vector2(width - 20f, 40f), TAB_LABEL_FONT, Palette.TabText, key);
             panel.tabs.Add(new NavigationTab
             {
                 button = tab.AddComponent<Button>(),

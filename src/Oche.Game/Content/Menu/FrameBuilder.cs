@@ -32,7 +32,7 @@ internal static class FrameBuilder
         {
             float titleY = top - TITLE_HEIGHT / 2f;
             title = Ui.Localized(node, "Title", new Vector2(0f, titleY), new Vector2(VirtualScreen.Width - 2f * (BACK_SIZE + 60f), TITLE_HEIGHT - 20f),
-                TITLE_FONT, MenuArt.TitleText, titleKey);
+                TITLE_FONT, Palette.TitleText, titleKey);
             screen.backButtonPosition = new Vector2(-VirtualScreen.Width / 2f + 40f + BACK_SIZE / 2f, titleY);
             top -= TITLE_HEIGHT;
         }

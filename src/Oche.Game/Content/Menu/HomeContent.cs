@@ -24,10 +24,10 @@ public static class HomeContent
         var board = Ui.Picture(body, "Dartboard", new Vector2(0f, 330f), new Vector2(BOARD_SIZE, BOARD_SIZE), null, Color.White);
         board.PreserveAspect = true;
 
-        var league = Ui.Localized(body, "LeagueName", new Vector2(0f, -10f), new Vector2(700f, 70f), 56f, MenuArt.TitleText, HomeScreen.LEAGUE_KEY);
-        var score = Ui.Text(body, "StartingScore", new Vector2(0f, -100f), new Vector2(520f, 110f), 104f, MenuArt.Gold);
+        var league = Ui.Localized(body, "LeagueName", new Vector2(0f, -10f), new Vector2(700f, 70f), 56f, Palette.TitleText, HomeScreen.LEAGUE_KEY);
+        var score = Ui.Text(body, "StartingScore", new Vector2(0f, -100f), new Vector2(520f, 110f), 104f, Palette.FigureGold);
         score.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
-        var tag = Ui.Panel(body, "DoubleOut", new Vector2(0f, -185f), new Vector2(300f, 60f), MenuArt.PILL, MenuArt.DoubleOut, MenuArt.DoubleOut);
+        var tag = Ui.Panel(body, "DoubleOut", new Vector2(0f, -185f), new Vector2(300f, 60f), MenuArt.PILL, Palette.DoubleOut, Palette.DoubleOut);
         Ui.Localized(tag.Node, "Text", Vector2.Zero, new Vector2(270f, 46f), 32f, Color.White, "info_double_out");
 
         var darts = MenuDarts.Row(body, new Vector2(0f, -380f), 250f, 150f, 9f);

@@ -22,13 +22,13 @@ public static class MatchmakingContent
         ArgumentNullException.ThrowIfNull(menu);
         var body = menu.Matchmaking.Body;
 
-        var searching = Ui.Localized(body, "Searching", new Vector2(0f, 640f), new Vector2(960f, 90f), 64f, MenuArt.TitleText, SearchingScreen.SEARCHING_KEY);
+        var searching = Ui.Localized(body, "Searching", new Vector2(0f, 640f), new Vector2(960f, 90f), 64f, Palette.TitleText, SearchingScreen.SEARCHING_KEY);
 
         var player = Slot(body, "PlayerSlot", new Vector2(-250f, 250f));
         var opponent = Slot(body, "OpponentSlot", new Vector2(250f, 250f));
         var name = Ui.Text(body, "PlayerName", new Vector2(-250f, 40f), new Vector2(420f, 60f), 44f, Color.White);
         name.Literal = true;
-        var versus = Ui.Text(body, "Versus", new Vector2(0f, 250f), new Vector2(200f, 130f), 110f, MenuArt.Gold, text: "VS");
+        var versus = Ui.Text(body, "Versus", new Vector2(0f, 250f), new Vector2(200f, 130f), 110f, Palette.FigureGold, text: "VS");
         versus.ShadowColor = new Color(0f, 0f, 0f, 0.55f);
 
         var darts = MenuDarts.Row(body, new Vector2(0f, -300f), 300f, 170f, 9f);

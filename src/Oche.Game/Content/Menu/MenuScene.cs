@@ -52,7 +52,7 @@ public static class MenuScene
 
         var background = root.AddChild("Background");
         background.AddComponent<CachedLayer>().Opaque = true;
-        Ui.Picture(background, "Picture", VirtualScreen.Center, VirtualScreen.Size, MenuArt.BACKGROUND, Color.White, MenuArt.BackgroundFallback);
+        Ui.Picture(background, "Picture", VirtualScreen.Center, VirtualScreen.Size, MenuArt.BACKGROUND, Color.White, Palette.Navy);
 
         var screens = root.AddChild("Screens");
         var top = TopBarBuilder.Build(root);
@@ -66,7 +66,7 @@ public static class MenuScene
         var overlay = root.AddChild("Overlay");
         var popups = root.AddChild("Popups").AddComponent<PopupLayer>();
 
-        var blocker = Ui.Solid(root, "ClickBlocker", VirtualScreen.Center, VirtualScreen.Size, MenuArt.Blocker).Node;
+        var blocker = Ui.Solid(root, "ClickBlocker", VirtualScreen.Center, VirtualScreen.Size, Palette.Clear).Node;
         blocker.TouchTarget = true;
         blocker.BlocksTouches = true;
         blocker.SetActive(false);
@@ -143,7 +143,7 @@ public static class MenuScene
 
     private static BackButton BuildBackButton(Node root)
     {
-        var disc = Ui.Picture(root, "BackButton", Vector2.Zero, new Vector2(BACK_SIZE, BACK_SIZE), MenuArt.ROUND, MenuArt.RoundButton, MenuArt.RoundButton);
+        var disc = Ui.Picture(root, "BackButton", Vector2.Zero, new Vector2(BACK_SIZE, BACK_SIZE), MenuArt.ROUND, Palette.RoundButton, Palette.RoundButton);
         Ui.Picture(disc.Node, "Icon", Vector2.Zero, new Vector2(BACK_SIZE * 0.56f, BACK_SIZE * 0.56f), MenuArt.BACK, Color.White);
         disc.Node.AddComponent<Button>();
         disc.Node.AddComponent<DeviceBackButton>();

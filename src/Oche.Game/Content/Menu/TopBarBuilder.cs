@@ -42,7 +42,7 @@ internal sealed class TopBarBuilder
         // until something on it changes.
         node.Size = new Vector2(VirtualScreen.Width, TOP_BAR_HEIGHT + 24f);
         node.AddComponent<CachedLayer>();
-        Ui.Panel(node, "Plate", new Vector2(0f, 6f), new Vector2(VirtualScreen.Width + 40f, TOP_BAR_HEIGHT + 24f), MenuArt.BAR_PANEL, MenuArt.BarTint, MenuArt.BarFallback);
+        Ui.Panel(node, "Plate", new Vector2(0f, 6f), new Vector2(VirtualScreen.Width + 40f, TOP_BAR_HEIGHT + 24f), MenuArt.BAR_PANEL, Palette.BarTint, Palette.BarFallback);
 
         // The picture in its round frame.
         var slotNode = node.AddChild("ProfileIcon");
@@ -62,22 +62,22 @@ internal sealed class TopBarBuilder
         var rankNode = node.AddChild("Rank");
         rankNode.LocalPosition = new Vector2(textLeft + 110f, -34f);
         rankNode.Size = new Vector2(220f, 56f);
-        Ui.Panel(rankNode, "Pill", Vector2.Zero, rankNode.Size, MenuArt.PILL, MenuArt.PillTint, MenuArt.PillFallback);
+        Ui.Panel(rankNode, "Pill", Vector2.Zero, rankNode.Size, MenuArt.PILL, Palette.GlassTint, Palette.GlassFallback);
         var trophy = Ui.Picture(rankNode, "Trophy", new Vector2(-80f, 0f), new Vector2(44f, 44f), MenuArt.TROPHY, Color.White);
         trophy.PreserveAspect = true;
-        var rank = Ui.Text(rankNode, "RankText", new Vector2(24f, 0f), new Vector2(150f, 44f), 36f, MenuArt.Gold, HorizontalAlign.Left);
+        var rank = Ui.Text(rankNode, "RankText", new Vector2(24f, 0f), new Vector2(150f, 44f), 36f, Palette.FigureGold, HorizontalAlign.Left);
         var rankButton = rankNode.AddComponent<Button>();
 
         // Coins: the pill, the icon on its left end and the count.
         var coinBar = node.AddChild("CoinBar");
         coinBar.LocalPosition = new Vector2(220f, -4f);
         coinBar.Size = new Vector2(290f, 84f);
-        Ui.Panel(coinBar, "Pill", Vector2.Zero, coinBar.Size, MenuArt.PILL, MenuArt.PillTint, MenuArt.PillFallback);
-        var coin = Ui.Picture(coinBar, "Coin", new Vector2(-coinBar.Size.X / 2f + 40f, 0f), new Vector2(76f, 76f), MenuArt.COIN, Color.White, MenuArt.Gold);
+        Ui.Panel(coinBar, "Pill", Vector2.Zero, coinBar.Size, MenuArt.PILL, Palette.GlassTint, Palette.GlassFallback);
+        var coin = Ui.Picture(coinBar, "Coin", new Vector2(-coinBar.Size.X / 2f + 40f, 0f), new Vector2(76f, 76f), MenuArt.COIN, Color.White, Palette.FigureGold);
         coin.PreserveAspect = true;
         var coins = Ui.Text(coinBar, "Coins", new Vector2(36f, 0f), new Vector2(190f, 60f), 48f, Color.White, text: "0");
 
-        var gear = Ui.Picture(node, "Settings", new Vector2(VirtualScreen.Width / 2f - 40f - 50f, -4f), new Vector2(100f, 100f), MenuArt.ROUND, MenuArt.RoundButton, MenuArt.RoundButton);
+        var gear = Ui.Picture(node, "Settings", new Vector2(VirtualScreen.Width / 2f - 40f - 50f, -4f), new Vector2(100f, 100f), MenuArt.ROUND, Palette.RoundButton, Palette.RoundButton);
         Ui.Picture(gear.Node, "Icon", Vector2.Zero, new Vector2(62f, 62f), MenuArt.SETTINGS, Color.White);
         var settingsButton = gear.Node.AddComponent<Button>();
 

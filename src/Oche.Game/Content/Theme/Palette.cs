@@ -33,6 +33,21 @@ public static class Palette
     /// <summary>A dark panel drawn as a plain fill when its picture is missing.</summary>
     public static readonly Color PanelFallback = new(0.05f, 0.08f, 0.17f, 0.88f);
 
+    /// <summary>Tint of the menu's top and bottom bars.</summary>
+    public static readonly Color BarTint = Color.FromBytes(255, 255, 255, 245);
+
+    /// <summary>A bar drawn as a plain fill when its picture is missing.</summary>
+    public static readonly Color BarFallback = Color.FromBytes(12, 22, 44, 240);
+
+    /// <summary>Tint of the glassy pills on the bars (rank, coins) and the selected tab's plate.</summary>
+    public static readonly Color GlassTint = Color.FromBytes(255, 255, 255, 230);
+
+    /// <summary>A glassy pill drawn as a plain fill when its picture is missing.</summary>
+    public static readonly Color GlassFallback = Color.FromBytes(20, 40, 76, 220);
+
+    /// <summary>The dark discs behind round icon buttons (back, settings).</summary>
+    public static readonly Color RoundButton = Color.FromBytes(18, 34, 66, 235);
+
     /// <summary>The faint light pills inside panels (dart chips, counters).</summary>
     public static readonly Color PillTint = new(1f, 1f, 1f, 0.14f);
 
@@ -58,6 +73,12 @@ public static class Palette
     /// <summary>The deep navy shadow under match messages and results.</summary>
     public static readonly Color TextShadowDeep = new(0.02f, 0.03f, 0.1f, 0.8f);
 
+    /// <summary>Screen titles and headings on the menu's screens, a touch cooler than white.</summary>
+    public static readonly Color TitleText = Color.FromBytes(244, 249, 255);
+
+    /// <summary>The tab labels under the menu's icons.</summary>
+    public static readonly Color TabText = Color.FromBytes(198, 219, 242);
+
     /// <summary>The splash's percentage, a little cooler than white.</summary>
     public static readonly Color TextCool = Color.FromBytes(236, 246, 255);
 
@@ -79,6 +100,12 @@ public static class Palette
 
     /// <summary>Coins and rewards.</summary>
     public static readonly Color Gold = new(1f, 0.84f, 0.3f, 1f);
+
+    /// <summary>The deeper gold of the menu's figures: the coin count, the rank, the starting score, "VS".</summary>
+    public static readonly Color FigureGold = Color.FromBytes(255, 209, 64);
+
+    /// <summary>The tag of a league that must be finished on a double.</summary>
+    public static readonly Color DoubleOut = Color.FromBytes(226, 72, 96);
 
     /// <summary>Tutorial hints and markers, gold a touch brighter.</summary>
     public static readonly Color Marker = new(1f, 0.86f, 0.25f, 1f);
