@@ -66,15 +66,17 @@ public sealed class FontRegistry
         }
 
         string key = name is not null && _paths.ContainsKey(name) ? name : DefaultFont;
-        if (_atlases.TryGetValue((key, bucket), out var atlas)) return atlas;
         if (!_paths.TryGetValue(key, out var path))
         {
             if (_reported.Add(key)) Log.Warning($"Font '{name}' is not registered; using the built-in fallback");
             path = string.Empty;
         }
 
+        // By file, not by name: names that share a face share its atlases, so one file is
+        // rasterised once per size however many names point at it.
+        if (_atlases.TryGetValue((path, bucket), out var atlas)) return atlas;
         atlas = Provider.Load(path, bucket);
-        _atlases[(key, bucket)] = atlas;
+        _atlases[(path, bucket)] = atlas;
         return atlas;
     }
 }
