@@ -50,8 +50,12 @@ public static class TutorialGameplayContent
         Node scorePanel = scene.HumanPanel.Node;
         Dart? firstDart = scene.PlayerDarts.Length > 0 ? scene.PlayerDarts[0] : null;
 
+        // The whole match goes under the dimming, which is its backdrop's last child; the
+        // tutorial's own node follows, so what the phases lift is drawn above the dimming.
+        var backdrop = DimmedBackdrop.Gather(root, root.ChildCount, "Match", opaque: true);
+        var overlay = TutorialSceneParts.CreateOverlay(backdrop.Node);
+        backdrop.dim = overlay;
         var node = root.AddChild("Tutorial");
-        var overlay = TutorialSceneParts.CreateOverlay(node);
         var tutorial = node.AddComponent(new TutorialGameplay
         {
             gameManager = gm,
@@ -59,8 +63,8 @@ public static class TutorialGameplayContent
             leaveMatch = scene.LeaveMatch.Node,
         });
 
-        // Phase nodes come right after the overlay: whatever they lift is drawn above the dimming
-        // and below the hint, the instruction panel and the pointer.
+        // Phase nodes come first: whatever they lift is drawn above the dimming and below the
+        // hint, the instruction panel and the pointer.
         T Phase<T>(string name, T phase) where T : TutorialGameplayPhase
         {
             var phaseNode = node.AddChild(name);
@@ -153,6 +157,7 @@ public static class TutorialGameplayContent
         {
             Root = node,
             Controller = tutorial,
+            Backdrop = backdrop,
             Overlay = overlay,
             Welcome = welcome,
             Release = release,

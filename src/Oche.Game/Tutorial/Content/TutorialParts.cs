@@ -9,9 +9,13 @@ namespace Oche.Game.Tutorial.Content;
 /// <summary>The first match's tutorial as built into the gameplay scene: its controller, every phase in story order, and its pieces.</summary>
 public sealed record TutorialParts
 {
-    /// <summary>The tutorial's own node, last in the scene: everything in it draws above the match.</summary>
+    /// <summary>The tutorial's own node, after the match: everything in it draws above the match.</summary>
     public required Node Root { get; init; }
     public required TutorialGameplay Controller { get; init; }
+
+    /// <summary>The match under the dimming: every node the scene built, then the dimming <see cref="Overlay"/>.</summary>
+    public required DimmedBackdrop Backdrop { get; init; }
+
     public required Node Overlay { get; init; }
 
     public required Welcome Welcome { get; init; }

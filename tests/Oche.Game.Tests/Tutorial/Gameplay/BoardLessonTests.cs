@@ -64,7 +64,9 @@ public sealed class BoardLessonTests : IDisposable
         match.Start();
         var line = match.Parts.MessageLine.Node;
         Assert.Same(Story.Root, line.Parent);
-        Assert.True(line.SiblingIndex > Story.Overlay.SiblingIndex);
+        // The dim closes the match's backdrop; the tutorial, with the line, comes after it.
+        Assert.Same(Story.Backdrop.Node, Story.Overlay.Parent);
+        Assert.True(Story.Root.SiblingIndex > Story.Backdrop.Node.SiblingIndex);
         Assert.All(Story.Story, phase => Assert.True(line.SiblingIndex > phase.Node.SiblingIndex, phase.Node.Name));
         Assert.True(line.SiblingIndex < Story.Panel.Node.SiblingIndex, "the pop-ups cover the instruction panel");
 

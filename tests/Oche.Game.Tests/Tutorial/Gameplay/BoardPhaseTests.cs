@@ -51,9 +51,10 @@ public sealed class BoardPhaseTests : IDisposable
 
     private void AssertBackInPlace()
     {
-        var root = match.Scene.Root;
-        Assert.Same(root, board.Parent);
-        Assert.Same(match.Parts.Scenery, root.Children[board.SiblingIndex - 1]);
+        // Back in the match, right above the scenery.
+        var home = match.Parts.Scenery.Parent!;
+        Assert.Same(home, board.Parent);
+        Assert.Same(match.Parts.Scenery, home.Children[board.SiblingIndex - 1]);
     }
 
     [Fact]

@@ -116,8 +116,9 @@ public sealed class FirstMatchTests : IDisposable
     {
         Assert.Equal(1, Settings.GetInt("rewardsPending"));
         Assert.DoesNotContain(tutorial.phases, p => p.IsShown);
-        var root = match.Scene.Root;
         var parts = match.Parts;
+        // The match's own nodes sit under the tutorial's backdrop.
+        var root = parts.Scenery.Parent!;
         var playfield = parts.Playfield!;
         Assert.Same(root, playfield.Parent);
         Assert.Same(parts.Scenery, root.Children[playfield.SiblingIndex - 1]);

@@ -72,7 +72,8 @@ public sealed class TutorialAtMatchEndTests : IDisposable
     private void AssertEverythingInPlaceUnderTheResult()
     {
         var parts = match.Parts;
-        var root = match.Scene.Root;
+        // The match's own nodes sit under the tutorial's backdrop.
+        var root = parts.Scenery.Parent!;
         var playfield = parts.Playfield!;
         Assert.Same(root, playfield.Parent);
         Assert.Same(parts.Scenery, root.Children[playfield.SiblingIndex - 1]);
