@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 
 namespace Oche.Engine.Graphics;
@@ -22,11 +23,26 @@ public sealed class CachedLayer : Component
     private long _renderedEpoch = -1;
     private Matrix3x2 _renderedWorld;
 
+    // The backend's switches, kept per host: a host without a window renders no layers.
+    private sealed class HostState
+    {
+        public bool supported;
+        public bool bypass;
+    }
+
     /// <summary>Set by a backend that can render layers into textures.</summary>
-    public static bool Supported { get; set; }
+    public static bool Supported
+    {
+        get => EngineHost.Current.Get<HostState>().supported;
+        set => EngineHost.Current.Get<HostState>().supported = value;
+    }
 
     /// <summary>Draw every layer directly this frame (a full-size screenshot).</summary>
-    public static bool Bypass { get; set; }
+    public static bool Bypass
+    {
+        get => EngineHost.Current.Get<HostState>().bypass;
+        set => EngineHost.Current.Get<HostState>().bypass = value;
+    }
 
     /// <summary>What the layer draws; the backend renders it into <see cref="TextureId"/>.</summary>
     public DrawList Content { get; } = new();

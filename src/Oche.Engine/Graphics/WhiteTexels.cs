@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oche.Engine.Hosting;
 
 namespace Oche.Engine.Graphics;
 
@@ -9,28 +10,36 @@ namespace Oche.Engine.Graphics;
 /// </summary>
 public static class WhiteTexels
 {
-    private static Vector2[] _uv = [];
-    private static bool[] _has = [];
+    // Texture handles belong to one host's backend, so the spots are kept per host.
+    private sealed class HostState
+    {
+        public Vector2[] uv = [];
+        public bool[] has = [];
+    }
+
+    private static HostState S => EngineHost.Current.Get<HostState>();
 
     public static void Set(int textureId, Vector2 uv)
     {
         if (textureId < 0) return;
-        if (textureId >= _uv.Length)
+        var state = S;
+        if (textureId >= state.uv.Length)
         {
             int size = Math.Max(64, textureId * 2);
-            Array.Resize(ref _uv, size);
-            Array.Resize(ref _has, size);
+            Array.Resize(ref state.uv, size);
+            Array.Resize(ref state.has, size);
         }
 
-        _uv[textureId] = uv;
-        _has[textureId] = true;
+        state.uv[textureId] = uv;
+        state.has[textureId] = true;
     }
 
     public static bool TryGet(int textureId, out Vector2 uv)
     {
-        if (textureId >= 0 && textureId < _has.Length && _has[textureId])
+        var state = S;
+        if (textureId >= 0 && textureId < state.has.Length && state.has[textureId])
         {
-            uv = _uv[textureId];
+            uv = state.uv[textureId];
             return true;
         }
 
@@ -40,7 +49,8 @@ public static class WhiteTexels
 
     public static void Clear()
     {
-        _uv = [];
-        _has = [];
+        var state = S;
+        state.uv = [];
+        state.has = [];
     }
 }

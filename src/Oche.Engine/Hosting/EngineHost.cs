@@ -70,6 +70,9 @@ public sealed class EngineHost
 
     public TweenRunner Tweens { get; } = new();
 
+    /// <summary>Counts changes to what is drawn, so a frame with none can be left undrawn.</summary>
+    public RedrawCounter Redraw { get; } = new();
+
     /// <summary>Frames per second the host aims for; the game sets it (60 at start-up, 80 in the menu).</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -87,6 +90,16 @@ public sealed class EngineHost
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>What <see cref="Node.Destroyed"/> subscribes to on this host.</summary>
+    internal event Action<Node>? NodeDestroyed;
+
+    /// <summary>A node was destroyed: its tweens end, then the listeners hear of it.</summary>
+    internal void OnNodeDestroyed(Node node)
+    {
+        Tweens.OnNodeDestroyed(node);
+        NodeDestroyed?.Invoke(node);
+    }
 
     // ---- content ----------------------------------------------------------------------------
 

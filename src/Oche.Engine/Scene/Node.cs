@@ -1,5 +1,6 @@
 using System.Numerics;
 using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
 using Oche.Engine.Routines;
 
 namespace Oche.Engine.Scene;
@@ -413,8 +414,15 @@ public class Node
 
     // ---- destruction --------------------------------------------------------------------
 
-    /// <summary>Raised for every node that is destroyed, so services (tweens, input) can let go of it.</summary>
-    public static event Action<Node>? Destroyed;
+    /// <summary>
+    /// Raised for every node that is destroyed while this host is current, so services (input,
+    /// tests) can let go of it; the host's tweens let go of theirs first.
+    /// </summary>
+    public static event Action<Node>? Destroyed
+    {
+        add => EngineHost.Current.NodeDestroyed += value;
+        remove => EngineHost.Current.NodeDestroyed -= value;
+    }
 
     /// <summary>Removes the node and its subtree from the scene and ends their components and routines.</summary>
     public void Destroy()
@@ -434,7 +442,7 @@ public class Node
         _parent?._children.Remove(this);
         _parent = null;
         Scene = null;
-        Destroyed?.Invoke(this);
+        EngineHost.Current.OnNodeDestroyed(this);
     }
 
     // ---- internals ----------------------------------------------------------------------

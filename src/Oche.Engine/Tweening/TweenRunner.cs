@@ -36,9 +36,6 @@ public sealed class TweenRunner
     // While above zero someone is walking the lists: ended tweens stay put until it is over.
     private int _walking;
     private bool _ticking;
-    // Destroyed nodes let go of their tweens. One hook for the process: a node is destroyed
-    // while its own host is current, so the handler asks that host's facility.
-    static TweenRunner() => Node.Destroyed += node => EngineHost.Current.Tweens.OnNodeDestroyed(node);
 
     /// <summary>Tweens and delayed calls that have not ended yet (waiting ones included).</summary>
     public int ActiveCount { get; private set; }

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
-using Oche.Engine.Tests.Tweening;
+using Oche.Engine.Hosting;
 using Oche.Engine.UI;
 
 namespace Oche.Engine.Tests.Graphics;
 
-[Collection(TweensCollection.Name)]
 public sealed class CachedLayerTests : IDisposable
 {
+    private readonly EngineHostScope _scope = EngineHost.BeginScope();
     private readonly Node _root = new("Root");
     private readonly Node _layerNode;
     private readonly CachedLayer _layer;
@@ -28,11 +28,7 @@ public sealed class CachedLayerTests : IDisposable
         board.AddComponent<Image>();
     }
 
-    public void Dispose()
-    {
-        CachedLayer.Supported = false;
-        CachedLayer.Bypass = false;
-    }
+    public void Dispose() => _scope.Dispose();
 
     private void Frame(bool backendRenders = true)
     {

@@ -1,22 +1,19 @@
 using System.Numerics;
 using Oche.Engine.Graphics;
-using Oche.Engine.Tests.Tweening;
+using Oche.Engine.Hosting;
 
 namespace Oche.Engine.Tests.Graphics;
 
-[Collection(TweensCollection.Name)]
 public sealed class WhiteTexelBatchingTests : IDisposable
 {
     private static readonly Vector4 Full = new(0, 0, 1, 1);
     private static readonly Vector2 White = new(0.99f, 0.98f);
 
-    public WhiteTexelBatchingTests()
-    {
-        WhiteTexels.Clear();
-        WhiteTexels.Set(5, White);
-    }
+    private readonly EngineHostScope _scope = EngineHost.BeginScope();
 
-    public void Dispose() => WhiteTexels.Clear();
+    public WhiteTexelBatchingTests() => WhiteTexels.Set(5, White);
+
+    public void Dispose() => _scope.Dispose();
 
     private static void Solid(DrawList list) => list.Quad(-1, Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, Full, Color.Red);
 

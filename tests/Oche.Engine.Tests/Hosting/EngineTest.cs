@@ -14,7 +14,6 @@ namespace Oche.Engine.Tests.Hosting;
 /// fixed-width font, a log the test can read, a seeded generator, and a headless host with an
 /// empty scene loaded.
 /// </summary>
-[Collection(Oche.Engine.Tests.Tweening.TweensCollection.Name)]
 public abstract class EngineTest : IDisposable
 {
     private readonly EngineHostScope _scope = EngineHost.BeginScope();

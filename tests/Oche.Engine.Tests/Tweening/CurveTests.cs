@@ -1,9 +1,9 @@
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Engine.Tweening;
 
 namespace Oche.Engine.Tests.Tweening;
 
-[Collection(TweensCollection.Name)]
 public sealed class CurveTests
 {
     [Fact]
@@ -36,21 +36,15 @@ public sealed class CurveTests
     [Fact]
     public void Keys_are_sorted_and_damaged_keys_dropped_with_a_warning()
     {
+        using var scope = EngineHost.BeginScope();
         var logs = new MemoryLogSink();
-        var previous = Log.Sink;
         Log.Sink = logs;
-        try
-        {
-            var c = Curve.Linear((2f, 20f), (0f, 0f), (float.NaN, 5f), (1f, float.PositiveInfinity), (1f, 10f));
-            Assert.Equal(3, c.Length);
-            Assert.Equal(5f, c.Evaluate(0.5f), 5);
-            Assert.Equal(15f, c.Evaluate(1.5f), 5);
-            Assert.True(logs.Contains(LogLevel.Warning, "Curve point dropped"));
-        }
-        finally
-        {
-            Log.Sink = previous;
-        }
+
+        var c = Curve.Linear((2f, 20f), (0f, 0f), (float.NaN, 5f), (1f, float.PositiveInfinity), (1f, 10f));
+        Assert.Equal(3, c.Length);
+        Assert.Equal(5f, c.Evaluate(0.5f), 5);
+        Assert.Equal(15f, c.Evaluate(1.5f), 5);
+        Assert.True(logs.Contains(LogLevel.Warning, "Curve point dropped"));
     }
 
     [Fact]

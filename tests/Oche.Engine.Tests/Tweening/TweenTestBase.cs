@@ -5,7 +5,6 @@ using Oche.Engine.Tweening;
 namespace Oche.Engine.Tests.Tweening;
 
 /// <summary>Starts every test on a fresh engine host: no tweens and a log it can read.</summary>
-[Collection(TweensCollection.Name)]
 public abstract class TweenTestBase : IDisposable
 {
     private readonly EngineHostScope _scope = EngineHost.BeginScope();

@@ -14,7 +14,6 @@ using Oche.Game.Shell.Sound;
 
 namespace Oche.Game.Tests.Boot;
 
-[Collection(GameStateCollection.Name)]
 public sealed class GameBootTests : IDisposable
 {
     private readonly BootScope _scope = new();

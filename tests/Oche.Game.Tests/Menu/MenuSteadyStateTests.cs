@@ -3,7 +3,6 @@ using Oche.Game.Shell.Navigation;
 
 namespace Oche.Game.Tests.Menu;
 
-[Collection(GameStateCollection.Name)]
 public sealed class MenuSteadyStateTests
 {
     [Theory]

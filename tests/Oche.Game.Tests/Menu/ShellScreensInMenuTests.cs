@@ -9,7 +9,6 @@ using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Menu;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ShellScreensInMenuTests : IDisposable
 {
     private readonly MenuSceneFixture _menu = new();

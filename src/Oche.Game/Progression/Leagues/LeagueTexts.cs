@@ -1,4 +1,5 @@
 using System.Globalization;
+using Oche.Engine.Hosting;
 using Oche.Game.Shell.Localization;
 
 namespace Oche.Game.Progression.Leagues;
@@ -16,21 +17,35 @@ internal static class LeagueTexts
     public const string RANDOM_KEY = "info_random";
     public const string DOUBLE_OUT_KEY = "info_double_out";
 
-    private static readonly string[] Names = new string[LeagueTable.LEAGUE_COUNT];
-    private static readonly string[] Hints = new string[LeagueTable.LEAGUE_COUNT];
-    private static readonly Dictionary<int, string> UnlockPrices = new();
-    private static readonly Dictionary<int, string> CoinTexts = new();
-    private static readonly Dictionary<int, string> TrophyTexts = new();
-    private static readonly Dictionary<int, string> Requirements = new();
-    private static readonly Dictionary<int, string> Numbers = new();
-    private static readonly Dictionary<(int Trophies, int Needed, bool Spaced), string> Progress = new();
+    // Kept per host, like the translation table the texts are made from.
+    private sealed class HostState
+    {
+        public readonly string[] names = new string[LeagueTable.LEAGUE_COUNT];
+        public readonly string[] hints = new string[LeagueTable.LEAGUE_COUNT];
+        public readonly Dictionary<int, string> unlockPrices = new();
+        public readonly Dictionary<int, string> coinTexts = new();
+        public readonly Dictionary<int, string> trophyTexts = new();
+        public readonly Dictionary<int, string> requirements = new();
+        public readonly Dictionary<int, string> numbers = new();
+        public readonly Dictionary<(int Trophies, int Needed, bool Spaced), string> progress = new();
+        public string? name, hint, unlock, random;
+    }
 
-    private static string? _name, _hint, _unlock, _random;
+    private static HostState S => EngineHost.Current.Get<HostState>();
+
+    private static string[] Names => S.names;
+    private static string[] Hints => S.hints;
+    private static Dictionary<int, string> UnlockPrices => S.unlockPrices;
+    private static Dictionary<int, string> CoinTexts => S.coinTexts;
+    private static Dictionary<int, string> TrophyTexts => S.trophyTexts;
+    private static Dictionary<int, string> Requirements => S.requirements;
+    private static Dictionary<int, string> Numbers => S.numbers;
+    private static Dictionary<(int Trophies, int Needed, bool Spaced), string> Progress => S.progress;
 
     public static string Name(int idx)
     {
         Check();
-        return (uint)idx < (uint)Names.Length ? Names[idx] : _name + " " + LeagueTable.NameSuffix(idx);
+        return (uint)idx < (uint)Names.Length ? Names[idx] : S.name + " " + LeagueTable.NameSuffix(idx);
     }
 
     /// <summary>"Unlock League [x] first", [x] being the number of the league before.</summary>
@@ -43,7 +58,7 @@ internal static class LeagueTexts
     public static string Random()
     {
         Check();
-        return _random!;
+        return S.random!;
     }
 
     public static string Points(int points) => points == LeagueTable.RANDOM_SCORE ? Random() : Number(points);
@@ -52,7 +67,7 @@ internal static class LeagueTexts
     public static string UnlockPrice(int price)
     {
         Check();
-        return Get(UnlockPrices, price, p => _unlock + "\n" + Number(p) + " <sprite=1>");
+        return Get(UnlockPrices, price, p => S.unlock + "\n" + Number(p) + " <sprite=1>");
     }
 
     public static string Coins(int coins) => Get(CoinTexts, coins, c => Number(c) + " <sprite=1>");
@@ -90,20 +105,21 @@ internal static class LeagueTexts
         string hint = LocalizationManager.Localize(HINT_KEY);
         string unlock = LocalizationManager.Localize(UNLOCK_KEY);
         string random = LocalizationManager.Localize(RANDOM_KEY);
-        if (ReferenceEquals(name, _name) && ReferenceEquals(hint, _hint) && ReferenceEquals(unlock, _unlock) && ReferenceEquals(random, _random)) return;
+        var state = S;
+        if (ReferenceEquals(name, state.name) && ReferenceEquals(hint, state.hint) && ReferenceEquals(unlock, state.unlock) && ReferenceEquals(random, state.random)) return;
 
-        _name = name;
-        _hint = hint;
-        _unlock = unlock;
-        _random = random;
-        UnlockPrices.Clear();
-        for (int idx = 0; idx < Names.Length; idx++)
+        state.name = name;
+        state.hint = hint;
+        state.unlock = unlock;
+        state.random = random;
+        state.unlockPrices.Clear();
+        for (int idx = 0; idx < state.names.Length; idx++)
         {
             string suffix = idx > LeagueTable.LAST_INDEX - 1 ? TempText.GetText(LeagueTable.PRO_SUFFIX) : LeagueTable.NameSuffix(idx);
-            Names[idx] = name + " " + suffix;
-            Hints[idx] = MakeHint(idx);
+            state.names[idx] = name + " " + suffix;
+            state.hints[idx] = MakeHint(idx);
         }
     }
 
-    private static string MakeHint(int idx) => _hint!.Replace("[x]", idx.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    private static string MakeHint(int idx) => S.hint!.Replace("[x]", idx.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

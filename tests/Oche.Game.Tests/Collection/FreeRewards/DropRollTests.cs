@@ -5,7 +5,6 @@ using Oche.Game.Match.Rules;
 
 namespace Oche.Game.Tests.Collection.FreeRewards;
 
-[Collection(GameStateCollection.Name)]
 public sealed class DropRollTests
 {
     private const double Miss = 0.999;

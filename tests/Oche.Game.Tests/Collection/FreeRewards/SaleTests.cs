@@ -3,7 +3,6 @@ using Oche.Game.Collection.FreeRewards;
 
 namespace Oche.Game.Tests.Collection.FreeRewards;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SaleTests
 {
     private static DateTime NextSale(CollectionScope scope) => scope.Player.GetDate(FreeRewardsManager.NEXT_SALE_KEY);

@@ -5,7 +5,6 @@ using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Items;
 
-[Collection(GameStateCollection.Name)]
 public sealed class IconsAndStatsTests : IDisposable
 {
     private readonly GameStateScope state = new();

@@ -5,7 +5,6 @@ using Oche.Game.Tests.Progression.Profile;
 namespace Oche.Game.Tests.Collection.Items;
 
 /// <summary>The shipped item table must satisfy what chests, opponents and new players rely on.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class ItemTableContentTests : IDisposable
 {
     private static readonly Rarity[] AllRarities = Enum.GetValues<Rarity>();

@@ -7,7 +7,6 @@ using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Items;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ItemsManagerTests : IDisposable
 {
     private readonly GameStateScope state = new();

@@ -5,7 +5,6 @@ using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Loadouts;
 
-[Collection(GameStateCollection.Name)]
 public sealed class EquipTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Oche.Game.Collection.Loadouts;
 
 namespace Oche.Game.Tests.Collection.Loadouts;
 
-[Collection(GameStateCollection.Name)]
 public sealed class LoadoutGridTests
 {
     private static string[] Shown(LoadoutGrid grid) => grid.Shown.Select(c => $"{c.item.id}#{c.order}").ToArray();

@@ -7,7 +7,6 @@ using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Result;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ResultPayoutTests
 {
     private const double Miss = 0.999;

@@ -5,7 +5,6 @@ using Oche.Game.Tests.Menu;
 
 namespace Oche.Game.Tests.Collection.Rewards;
 
-[Collection(GameStateCollection.Name)]
 public sealed class RewardAnimatorTests
 {
     private static readonly Vector2 From = new(540f, 700f);

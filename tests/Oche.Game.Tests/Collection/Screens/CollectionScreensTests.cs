@@ -16,7 +16,6 @@ using Oche.Game.Tests.Menu;
 namespace Oche.Game.Tests.Collection.Screens;
 
 /// <summary>The collection's screens in the real menu, headless: what a player touches and what the store then holds.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class CollectionScreensTests : IDisposable
 {
     private readonly MenuSceneFixture _menu = new();

@@ -9,7 +9,6 @@ using Oche.Game.Tests.Boot;
 
 namespace Oche.Game.Tests.Content.Theme;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ThemeBuilderTests : IDisposable
 {
     private readonly BootScope _scope = new();

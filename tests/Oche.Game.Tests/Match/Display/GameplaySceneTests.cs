@@ -11,7 +11,6 @@ using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Match.Display;
 
-[Collection(GameStateCollection.Name)]
 public sealed class GameplaySceneTests
 {
     [Fact]

@@ -14,7 +14,6 @@ namespace Oche.Game.Tests.Match.Display;
 /// How the match answers a player: special hits, the finish and the loss, the finishing
 /// target, the clock's last seconds and where a dart went in. The real gameplay scene, headless.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class MatchFeelTests : IDisposable
 {
     private readonly GameplaySceneFixture _f = new();

@@ -10,7 +10,6 @@ using Oche.Game.Match.Throwing;
 
 namespace Oche.Game.Tests.Match.Flow;
 
-[Collection(GameStateCollection.Name)]
 public sealed class AimingTests : IDisposable
 {
     private readonly MatchFixture _match = new();

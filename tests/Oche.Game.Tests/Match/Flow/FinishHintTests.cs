@@ -3,7 +3,6 @@ using Oche.Game.Match.Rules;
 
 namespace Oche.Game.Tests.Match.Flow;
 
-[Collection(GameStateCollection.Name)]
 public sealed class FinishHintTests : IDisposable
 {
     private readonly MatchFixture _match = new();

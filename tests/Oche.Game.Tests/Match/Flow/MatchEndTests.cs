@@ -9,7 +9,6 @@ using Timer = Oche.Game.Match.Timing.Timer;
 
 namespace Oche.Game.Tests.Match.Flow;
 
-[Collection(GameStateCollection.Name)]
 public sealed class MatchEndTests : IDisposable
 {
     private readonly MatchFixture _match = new();

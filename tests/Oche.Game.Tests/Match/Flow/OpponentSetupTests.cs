@@ -6,7 +6,6 @@ using Oche.Game.Match.Throwing;
 
 namespace Oche.Game.Tests.Match.Flow;
 
-[Collection(GameStateCollection.Name)]
 public sealed class OpponentSetupTests : IDisposable
 {
     private readonly MatchFixture _match = new();

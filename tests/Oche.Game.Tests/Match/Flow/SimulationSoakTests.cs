@@ -4,7 +4,6 @@ using Oche.Game.Match.Rules;
 namespace Oche.Game.Tests.Match.Flow;
 
 /// <summary>Whole computer-against-computer matches in every arena, fast-forwarded with long frames.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class SimulationSoakTests : IDisposable
 {
     private const int MATCHES = 200;

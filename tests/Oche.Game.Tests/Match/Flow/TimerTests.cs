@@ -5,7 +5,6 @@ using Timer = Oche.Game.Match.Timing.Timer;
 
 namespace Oche.Game.Tests.Match.Flow;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TimerTests : IDisposable
 {
     private readonly MatchFixture _match = new();

@@ -5,7 +5,6 @@ using Oche.Game.Shell.Sound;
 
 namespace Oche.Game.Tests.Match.Flow;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TurnCycleTests : IDisposable
 {
     private readonly MatchFixture _match = new();

@@ -9,7 +9,6 @@ namespace Oche.Game.Tests.Match.Throwing;
 /// where it was aimed often enough that the tutorial's finishing advice can be followed, the
 /// starter circle at its largest leaves most of the board uncovered, and every better stat shows.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class AimingTuningTests : IDisposable
 {
     private const int RELEASES = 4000;

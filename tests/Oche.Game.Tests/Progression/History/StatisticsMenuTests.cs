@@ -8,7 +8,6 @@ using Oche.Game.Tests.Menu;
 
 namespace Oche.Game.Tests.Progression.History;
 
-[Collection(GameStateCollection.Name)]
 public sealed class StatisticsMenuTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.History;
 
-[Collection(GameStateCollection.Name)]
 public sealed class StatisticsPanelTests : IDisposable
 {
     private readonly GameStateScope state = new();

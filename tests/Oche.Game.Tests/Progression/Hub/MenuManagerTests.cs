@@ -10,7 +10,6 @@ using Oche.Game.Tests.Menu;
 
 namespace Oche.Game.Tests.Progression.Hub;
 
-[Collection(GameStateCollection.Name)]
 public sealed class MenuManagerTests
 {
     private sealed class Recorder : IMenuAchievements, IMenuTasks, IMenuMarks, IMenuLadder, IMenuTutorialSteps

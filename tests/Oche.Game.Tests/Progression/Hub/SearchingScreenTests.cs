@@ -6,7 +6,6 @@ using Oche.Game.Tests.Menu;
 
 namespace Oche.Game.Tests.Progression.Hub;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SearchingScreenTests
 {
     private static (MenuSceneFixture Fixture, SearchingScreen Search, List<(double Time, Sprite? Picture)> Changes) Searching(float maxTime)

@@ -8,7 +8,6 @@ using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Ladder;
 
-[Collection(GameStateCollection.Name)]
 public sealed class GlobalRankTests : IDisposable
 {
     private readonly LadderScope _scope = new();

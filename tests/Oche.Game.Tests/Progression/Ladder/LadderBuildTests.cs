@@ -6,7 +6,6 @@ using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Ladder;
 
-[Collection(GameStateCollection.Name)]
 public sealed class LadderBuildTests : IDisposable
 {
     private readonly LadderScope _scope = new();

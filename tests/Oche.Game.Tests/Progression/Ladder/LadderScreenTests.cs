@@ -7,7 +7,6 @@ using Oche.Game.Tests.Menu;
 namespace Oche.Game.Tests.Progression.Ladder;
 
 /// <summary>The ladder in the real menu, headless: the player's row, the preview, the rank in the top bar.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class LadderScreenTests
 {
     private static LeaderboardScreen Screen(MenuSceneFixture f) => (LeaderboardScreen)f.Menu.Hub.leaderboardScreen!;

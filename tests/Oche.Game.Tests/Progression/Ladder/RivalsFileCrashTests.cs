@@ -10,7 +10,6 @@ namespace Oche.Game.Tests.Progression.Ladder;
 /// checks that what it leaves is always a whole, valid file that the next build reads without
 /// setting anything aside: what a crash of the game in the middle of a ladder build leaves.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class RivalsFileCrashTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("oche-rivals-").FullName;

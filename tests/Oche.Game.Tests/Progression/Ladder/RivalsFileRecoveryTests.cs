@@ -5,7 +5,6 @@ using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Ladder;
 
-[Collection(GameStateCollection.Name)]
 public sealed class RivalsFileRecoveryTests : IDisposable
 {
     private readonly LadderScope _scope = new();

@@ -5,7 +5,6 @@ using Oche.Game.Tests.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Leagues;
 
-[Collection(GameStateCollection.Name)]
 public sealed class LeagueRulesTests : IDisposable
 {
     private readonly GameStateScope _scope = new();

@@ -9,7 +9,6 @@ using Oche.Game.Tests.Menu;
 namespace Oche.Game.Tests.Progression.Leagues;
 
 /// <summary>The league list in the real menu, headless: what each card shows, buying, choosing, scrolling.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class LeagueScreenTests
 {
     private static LeagueScreen Screen(MenuSceneFixture f) => (LeagueScreen)f.Menu.Hub.leagueScreen!;

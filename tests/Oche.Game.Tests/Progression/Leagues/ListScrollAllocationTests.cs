@@ -9,7 +9,6 @@ namespace Oche.Game.Tests.Progression.Leagues;
 /// Scrolling either list end to end, over and over, allocates nothing once every row has been
 /// shown once: rows are rebound from texts made when the list was built.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class ListScrollAllocationTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Oche.Game.Progression.Profile;
 namespace Oche.Game.Tests.Progression.Missions;
 
 /// <summary>A claim and its reward reach the store in one batch: all of it, or after a failure none of it.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class ClaimBatchTests : IDisposable
 {
     private readonly MissionsScope scope = new();

@@ -8,7 +8,6 @@ using Oche.Game.Progression.Profile;
 namespace Oche.Game.Tests.Progression.Missions;
 
 /// <summary>The player moves the clock (or travels): nothing is drawn early, no countdown runs below zero, nothing breaks.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class ClockJumpTests : IDisposable
 {
     private readonly MissionsScope scope = new();

@@ -11,7 +11,6 @@ using Oche.Game.Tests.Menu;
 namespace Oche.Game.Tests.Progression.Missions;
 
 /// <summary>The missions screen in the real menu scene: started by the hub, paid through it, marked on the bars.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class MissionsMenuTests
 {
     private static MissionsMenuParts Parts(MenuSceneFixture f) =>

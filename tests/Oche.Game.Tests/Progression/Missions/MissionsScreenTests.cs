@@ -11,7 +11,6 @@ using Oche.Game.Shell.Localization;
 namespace Oche.Game.Tests.Progression.Missions;
 
 /// <summary>The missions screen headless: rows show their state, the tabs switch lists, a tap on a claim button pays.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class MissionsScreenTests : IDisposable
 {
     private readonly MissionsScope scope = new();

@@ -8,7 +8,6 @@ using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Missions;
 
-[Collection(GameStateCollection.Name)]
 public sealed class NotificationMarkTests : IDisposable
 {
     private readonly MissionsScope scope = new();

@@ -4,7 +4,6 @@ using Oche.Game.Shell.Localization;
 
 namespace Oche.Game.Tests.Progression.Missions;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SimpleNotificationTests : IDisposable
 {
     private readonly MissionsScope scope = new();

@@ -4,7 +4,6 @@ using Oche.Game.Shell.Localization;
 namespace Oche.Game.Tests.Progression.Missions;
 
 /// <summary>What the draws and the texts rest on in the shipped task tables.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class TaskTableContentTests : IDisposable
 {
     private readonly MissionsScope scope = new();

@@ -5,7 +5,6 @@ using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Missions;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TasksManagerTests : IDisposable
 {
     private readonly MissionsScope scope = new();

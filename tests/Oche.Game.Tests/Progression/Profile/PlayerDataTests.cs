@@ -6,7 +6,6 @@ using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Progression.Profile;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PlayerDataTests : IDisposable
 {
     private readonly GameStateScope state = new();

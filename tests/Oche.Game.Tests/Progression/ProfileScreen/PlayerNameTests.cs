@@ -7,10 +7,8 @@ using Oche.Game.Tests.Shell;
 
 namespace Oche.Game.Tests.Progression.ProfileScreen;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PlayerNameTests : IDisposable
 {
-    private readonly IFontProvider _previousProvider = Fonts.Provider;
     private readonly ShellScene _scene = new();
 
     public PlayerNameTests()
@@ -21,11 +19,7 @@ public sealed class PlayerNameTests : IDisposable
         Fonts.Register(Oche.Game.Shell.Localization.LocalizationManager.LookupRussianFontResource, "cyrillic");
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        Fonts.Provider = _previousProvider;
-    }
+    public void Dispose() => _scene.Dispose();
 
     private sealed class CoverageProvider : IFontProvider
     {

@@ -10,7 +10,6 @@ using Oche.Game.Tests.Shell;
 
 namespace Oche.Game.Tests.Progression.ProfileScreen;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ProfileScreenTests : IDisposable
 {
     private static readonly Sprite[] Pictures = Enumerable.Range(0, 3).Select(i => new Sprite(IconsManager.ICON_PREFIX + i, 64, 64)).ToArray();

@@ -11,7 +11,6 @@ using Oche.Game.Shell.Widgets;
 
 namespace Oche.Game.Tests.Shell.Debug;
 
-[Collection(GameStateCollection.Name)]
 public sealed class DebugMenuTests : IDisposable
 {
     private readonly ShellScene _scene = new();

@@ -5,7 +5,6 @@ using Oche.Game.Tests.Menu;
 
 namespace Oche.Game.Tests.Shell.Navigation;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ScreenSwitchTests
 {
     [Fact]

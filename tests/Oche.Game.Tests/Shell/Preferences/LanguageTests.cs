@@ -7,7 +7,6 @@ using Oche.Game.Shell.Preferences;
 
 namespace Oche.Game.Tests.Shell.Preferences;
 
-[Collection(GameStateCollection.Name)]
 public sealed class LanguageTests : IDisposable
 {
     private static readonly Sprite[] Flags =

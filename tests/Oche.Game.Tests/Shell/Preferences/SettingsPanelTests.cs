@@ -12,7 +12,6 @@ using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Shell.Preferences;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SettingsPanelTests : IDisposable
 {
     private static readonly Sprite SoundOn = new("On", 8, 8);

@@ -8,7 +8,6 @@ using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Shell.Preferences;
 
-[Collection(GameStateCollection.Name)]
 public sealed class StartupLanguageTests : IDisposable
 {
     private readonly StartupFixture _run = new();

@@ -6,7 +6,6 @@ using Oche.Game.Shell.Preferences;
 
 namespace Oche.Game.Tests.Shell.Preferences;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TextFittingTests : IDisposable
 {
     private readonly ShellScene _scene = new();

@@ -9,7 +9,6 @@ using Oche.Game.Tests.Boot;
 
 namespace Oche.Game.Tests.Shell.Sound;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SoundBoardTests : IDisposable
 {
     private readonly BootScope _scope = new();

@@ -9,7 +9,6 @@ using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Shell.Startup;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SplashScreenTests : IDisposable
 {
     private readonly StartupFixture _run = new();

@@ -7,7 +7,6 @@ using Oche.Game.Tests.Boot;
 
 namespace Oche.Game.Tests.Shell.Startup;
 
-[Collection(GameStateCollection.Name)]
 public sealed class VersionControlTests : IDisposable
 {
     private readonly BootScope _scope = new();

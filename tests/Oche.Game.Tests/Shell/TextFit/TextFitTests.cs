@@ -7,7 +7,6 @@ using Oche.Game.Shell.Preferences;
 namespace Oche.Game.Tests.Shell.TextFit;
 
 /// <summary>Every screen that has an <see cref="ITextFitScreen"/>, in each of the seven languages.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class TextFitTests
 {
     public static TheoryData<string, string> ScreensAndLanguages()

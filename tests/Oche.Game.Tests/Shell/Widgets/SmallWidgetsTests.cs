@@ -6,7 +6,6 @@ using Oche.Game.Shell.Widgets;
 
 namespace Oche.Game.Tests.Shell.Widgets;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SmallWidgetsTests : IDisposable
 {
     private static readonly Sprite On = new("On", 10, 10);

@@ -3,7 +3,6 @@ using Oche.Game.Shell.Widgets;
 
 namespace Oche.Game.Tests.Shell.Widgets;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SwipeManagerTests : IDisposable
 {
     private readonly ShellScene _scene = new();

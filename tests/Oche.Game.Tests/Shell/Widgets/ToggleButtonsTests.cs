@@ -8,7 +8,6 @@ using Oche.Game.Shell.Widgets;
 
 namespace Oche.Game.Tests.Shell.Widgets;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ToggleButtonsTests : IDisposable
 {
     private static readonly Sprite Normal = new("Normal", 10, 10);

@@ -4,7 +4,6 @@ using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Framework;
 
-[Collection(GameStateCollection.Name)]
 public sealed class InstructionPanelTests : IDisposable
 {
     private readonly PhaseScene scene = new();

@@ -3,7 +3,6 @@ using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Framework;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PhaseChainTests : IDisposable
 {
     private readonly PhaseScene scene = new();

@@ -4,7 +4,6 @@ using Oche.Game.Tutorial.Framework;
 
 namespace Oche.Game.Tests.Tutorial.Framework;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TutorialCursorTests : IDisposable
 {
     private readonly PhaseScene scene = new();

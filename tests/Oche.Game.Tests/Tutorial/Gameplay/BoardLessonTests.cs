@@ -10,7 +10,6 @@ namespace Oche.Game.Tests.Tutorial.Gameplay;
 /// opponent holds its dart while a lesson is up, then throws under "watch and learn"; the
 /// match's pop-ups are never left dimmed under the lessons.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class BoardLessonTests : IDisposable
 {
     private readonly TutorialMatchFixture match = new(seed: 6);

@@ -7,7 +7,6 @@ using Oche.Game.Tutorial.Gameplay;
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 
 /// <summary>The phases that lift the board: they always put it back, and hand over once.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class BoardPhaseTests : IDisposable
 {
     private readonly TutorialMatchFixture match = new();

@@ -13,7 +13,6 @@ using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 
-[Collection(GameStateCollection.Name)]
 public sealed class FirstRunFlowTests : IDisposable
 {
     private readonly BootScope scope = new();

@@ -9,7 +9,6 @@ using Oche.Game.Tutorial.Gameplay;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 
-[Collection(GameStateCollection.Name)]
 public sealed class HitExaclyTests : IDisposable
 {
     private readonly TutorialMatchFixture match = new();

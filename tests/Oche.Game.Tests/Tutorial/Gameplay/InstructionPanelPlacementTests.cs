@@ -9,7 +9,6 @@ namespace Oche.Game.Tests.Tutorial.Gameplay;
 /// The instruction panel sits where it hides nothing the first match talks about: the first
 /// throw is aimed at the 20, whose number is printed at the top of the board picture.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class InstructionPanelPlacementTests : IDisposable
 {
     // The board pictures print the numbers' centres at 1.11 of the playing radius, in digits 50

@@ -10,7 +10,6 @@ namespace Oche.Game.Tests.Tutorial.Gameplay;
 /// However the first match ends, whatever a phase had lifted above the dim is back in its place
 /// before the result shows, and no later phase talks over the result.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class TutorialAtMatchEndTests : IDisposable
 {
     // A circle this small at its smallest puts every careful release on the aimed point.

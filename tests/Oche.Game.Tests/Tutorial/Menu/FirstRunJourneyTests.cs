@@ -24,7 +24,6 @@ namespace Oche.Game.Tests.Tutorial.Menu;
 /// tutorial match, the result screen, the first chest, the loadout and the end of the tutorial;
 /// then a restart that lands on home with everything kept.
 /// </summary>
-[Collection(GameStateCollection.Name)]
 public sealed class FirstRunJourneyTests : IDisposable
 {
     private readonly BootScope scope = new();

@@ -10,7 +10,6 @@ using Oche.Game.Tutorial.Menu;
 namespace Oche.Game.Tests.Tutorial.Menu;
 
 /// <summary>The menu tutorial's steps and controller in a bare scene: locks, delays, the chain, highlights.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class MenuPhaseTests : IDisposable
 {
     private readonly PhaseScene scene = new();

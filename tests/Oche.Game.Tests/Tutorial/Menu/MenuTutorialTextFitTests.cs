@@ -9,7 +9,6 @@ using Oche.Game.Tests.Shell.TextFit;
 namespace Oche.Game.Tests.Tutorial.Menu;
 
 /// <summary>Every instruction of the menu tutorial fits its panel, in each language.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class MenuTutorialTextFitTests
 {
     private static readonly string[] Keys =

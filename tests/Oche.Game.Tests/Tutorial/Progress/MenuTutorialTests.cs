@@ -4,7 +4,6 @@ using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Tutorial.Progress;
 
-[Collection(GameStateCollection.Name)]
 public sealed class MenuTutorialTests : IDisposable
 {
     private readonly GameStateScope state = new();
