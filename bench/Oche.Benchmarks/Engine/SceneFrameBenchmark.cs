@@ -10,22 +10,38 @@ namespace Oche.Benchmarks.Engine;
 
 /// <summary>
 /// One headless frame of a scene of 500 nodes (images and labels) with 100 tweens running:
-/// the frame loop plus building the draw list. Steady state must allocate nothing.
+/// the frame loop plus building the draw list. Steady state must allocate nothing. With
+/// <see cref="OwnHost"/> the frame runs on a host of its own, as a test's does, so every
+/// class-level call finds its host through the flow of execution instead of the process-wide one.
 /// </summary>
 [MemoryDiagnoser]
 public class SceneFrameBenchmark
 {
     private HeadlessHost _host = null!;
+    private EngineHostScope? _scope;
+
+    [Params(false, true)]
+    public bool OwnHost { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
+        if (OwnHost) _scope = EngineHost.BeginScope();
         App.Reset();
         Tweens.Clear();
         SpriteLibrary.Clear();
         _host = new HeadlessHost();
         _host.Load(new SceneDefinition(0, "Bench", Build));
         _host.Frames(10);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        // A host that did not reach the measured frames would have measured the wrong thing.
+        if (_scope is not null && !ReferenceEquals(EngineHost.Current, _scope.Host))
+            throw new InvalidOperationException("The frames ran on another host than the one begun for them");
+        _scope?.Dispose();
     }
 
     [Benchmark]

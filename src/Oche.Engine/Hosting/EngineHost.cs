@@ -29,6 +29,9 @@ public sealed class EngineHost
 {
     private static readonly EngineHost _process = new();
     private static readonly AsyncLocal<EngineHost?> _flow = new();
+    // Until a scope is begun (never, in the game itself) the process-wide host is the only one,
+    // and finding it costs no look at the flow of execution.
+    private static volatile bool _scoped;
     private static int _slotCount;
 
     private IKeyValueStore _store = new MemoryKeyValueStore();
@@ -39,7 +42,7 @@ public sealed class EngineHost
     private object?[] _slots = new object?[8];
 
     /// <summary>The host of this flow of execution: a test's own, else the process-wide one.</summary>
-    public static EngineHost Current => _flow.Value ?? _process;
+    public static EngineHost Current => _scoped ? _flow.Value ?? _process : _process;
 
     /// <summary>
     /// A fresh host, current for the calling flow of execution until the scope is disposed; the
@@ -48,6 +51,7 @@ public sealed class EngineHost
     public static EngineHostScope BeginScope()
     {
         var scope = new EngineHostScope(_flow.Value, new EngineHost());
+        _scoped = true;
         _flow.Value = scope.Host;
         return scope;
     }

@@ -7,7 +7,6 @@ using Oche.Game.Progression.Missions;
 
 namespace Oche.Game.Tests.Collection.Chests;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ChestOpeningTests
 {
     private const int Draws = 40_000;

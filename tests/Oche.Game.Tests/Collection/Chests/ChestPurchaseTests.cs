@@ -7,7 +7,6 @@ using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Tests.Collection.Chests;
 
-[Collection(GameStateCollection.Name)]
 public sealed class ChestPurchaseTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Oche.Game.Collection.Items;
 
 namespace Oche.Game.Tests.Collection.FreeRewards;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TimedRewardTests
 {
     [Theory]

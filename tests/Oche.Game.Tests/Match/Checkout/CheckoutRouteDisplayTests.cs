@@ -4,7 +4,6 @@ using Oche.Game.Tests.Match.Display;
 
 namespace Oche.Game.Tests.Match.Checkout;
 
-[Collection(GameStateCollection.Name)]
 public sealed class CheckoutRouteDisplayTests
 {
     private static CheckoutRouteDisplay Display(GameplaySceneFixture f) =>

@@ -7,7 +7,6 @@ using Oche.Game.Match.Rules;
 
 namespace Oche.Game.Tests.Match.Display;
 
-[Collection(GameStateCollection.Name)]
 public sealed class HighlightManagerTests : IDisposable
 {
     private readonly GameplaySceneFixture _f = GameplaySceneFixture.Stopped();

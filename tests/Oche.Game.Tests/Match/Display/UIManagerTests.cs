@@ -6,7 +6,6 @@ using Oche.Game.Shell.Localization;
 
 namespace Oche.Game.Tests.Match.Display;
 
-[Collection(GameStateCollection.Name)]
 public sealed class UIManagerTests : IDisposable
 {
     private readonly GameplaySceneFixture _f = GameplaySceneFixture.Stopped();

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Oche.Engine.Core;
+using Oche.Engine.Hosting;
 using Oche.Game.Match.Rules;
 
 namespace Oche.Game.Tests.Match.Rules;
 
 // Seeds the class-level generator for the single-distance draws.
-[Collection(GameStateCollection.Name)]
-public class DartboardTests
+public class DartboardTests : IDisposable
 {
+    // A host of its own, so what these tests set (the generator, the frame services) is nobody else's.
+    private readonly EngineHostScope _host = EngineHost.BeginScope();
+
     private readonly Dartboard _board = Board.Create();
 
     [Theory]
@@ -196,4 +199,6 @@ public class DartboardTests
     {
         Assert.Equal(value, Scoring.CalculateModifier(number, segment));
     }
+
+    public void Dispose() => _host.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Oche.Engine.Core;
+using Oche.Engine.Hosting;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.Opponent;
 
@@ -9,11 +10,13 @@ namespace Oche.Game.Tests.Match.Rules;
 /// Many random matches: darts aimed by the planner and scattered, wild darts, time-outs and the
 /// odd resignation. Whatever lands, the rules must keep their invariants and end every match.
 /// </summary>
-[Collection(GameStateCollection.Name)]
-public class MatchPropertyTests
+public class MatchPropertyTests : IDisposable
 {
     private const int MATCHES = 400;
     private const int MAX_DARTS = 20_000;
+
+    // A host of its own, so what these tests set (the generator, the frame services) is nobody else's.
+    private readonly EngineHostScope _host = EngineHost.BeginScope();
 
     [Fact]
     public void Random_matches_keep_the_rules_invariants_and_always_end()
@@ -125,4 +128,6 @@ public class MatchPropertyTests
         if (previous.IsFinal()) Assert.Equal(previous, rules.GameStatus);
         if (previous != GameStatus.UNRESOLVED) Assert.NotEqual(GameStatus.UNRESOLVED, rules.GameStatus);
     }
+
+    public void Dispose() => _host.Dispose();
 }

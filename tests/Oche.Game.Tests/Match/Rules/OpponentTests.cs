@@ -1,14 +1,17 @@
 using Oche.Engine.Core;
+using Oche.Engine.Hosting;
 using Oche.Game.Match.Rules;
 using Oche.Game.Match.Rules.Opponent;
 using static Oche.Game.Match.Rules.DartboardSegment;
 
 namespace Oche.Game.Tests.Match.Rules;
 
-[Collection(GameStateCollection.Name)]
-public class OpponentTests
+public class OpponentTests : IDisposable
 {
     private static readonly ThrowPlanner Planner = new(AIPersonality.CreatePersonality(5));
+
+    // A host of its own, so what these tests set (the generator, the frame services) is nobody else's.
+    private readonly EngineHostScope _host = EngineHost.BeginScope();
 
     public OpponentTests() => GameRandom.Seed(1234);
 
@@ -230,4 +233,6 @@ public class OpponentTests
         Assert.Equal(target, hint?.Target);
         if (hint is { } h) Assert.Equal(delay, h.DelaySeconds);
     }
+
+    public void Dispose() => _host.Dispose();
 }

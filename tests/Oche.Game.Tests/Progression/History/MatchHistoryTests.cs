@@ -1,3 +1,4 @@
+using Oche.Engine.Hosting;
 using Oche.Engine.Storage;
 using Oche.Engine.Timing;
 using Oche.Game.Match.Rules;
@@ -8,9 +9,11 @@ using static Oche.Game.Match.Rules.PlayerIndex;
 
 namespace Oche.Game.Tests.Progression.History;
 
-[Collection(GameStateCollection.Name)]
-public class MatchHistoryTests
+public class MatchHistoryTests : IDisposable
 {
+    // A host of its own, so what these tests set (the generator, the frame services) is nobody else's.
+    private readonly EngineHostScope _host = EngineHost.BeginScope();
+
     private static MatchScript WonNineDarter()
     {
         var match = new MatchScript(501, HUMAN, doubleOut: true);
@@ -60,4 +63,6 @@ public class MatchHistoryTests
         Assert.Equal((141, 3L), (life.HighestFinish, life.Turns180));
         Assert.Equal(0.0, LifetimeFigures.Of([]).Average);
     }
+
+    public void Dispose() => _host.Dispose();
 }

@@ -1,19 +1,19 @@
 using System.Text;
+using Oche.Engine.Hosting;
 using Oche.Engine.Logging;
 using Oche.Game.Shell.Localization;
 
 namespace Oche.Game.Tests.Shell.Localization;
 
 /// <summary>One stray double quote costs its own cell at most, never the entries after it.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class StrayQuoteTests : IDisposable
 {
-    private readonly ILogSink _previous = Log.Sink;
+    private readonly EngineHostScope _host = EngineHost.BeginScope();
     private readonly MemoryLogSink _log = new();
 
     public StrayQuoteTests() => Log.Sink = _log;
 
-    public void Dispose() => Log.Sink = _previous;
+    public void Dispose() => _host.Dispose();
 
     private static Dictionary<string, string> English(string file)
     {

@@ -8,9 +8,11 @@ using Oche.Game.Tests.Menu;
 
 namespace Oche.Game.Tests.Shell.Navigation;
 
-[Collection(GameStateCollection.Name)]
-public sealed class ShellBarsTests
+public sealed class ShellBarsTests : IDisposable
 {
+    // A host of its own, so what these tests set (the generator, the frame services) is nobody else's.
+    private readonly EngineHostScope _host = EngineHost.BeginScope();
+
     private static (HeadlessHost Host, NavigationPanel Bar) Bar(int height)
     {
         App.Reset();
@@ -165,4 +167,6 @@ public sealed class ShellBarsTests
         f.PressBack();
         Assert.True(App.QuitRequested);
     }
+
+    public void Dispose() => _host.Dispose();
 }

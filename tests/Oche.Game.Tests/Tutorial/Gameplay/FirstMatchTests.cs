@@ -8,7 +8,6 @@ using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Tutorial.Gameplay;
 
-[Collection(GameStateCollection.Name)]
 public sealed class FirstMatchTests : IDisposable
 {
     private TutorialMatchFixture match = new();
