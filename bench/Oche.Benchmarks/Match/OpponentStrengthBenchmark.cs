@@ -69,7 +69,7 @@ public class OpponentStrengthBenchmark
         for (int level = 0; level < OpponentLevels.LEVEL_COUNT; level++)
         {
             LevelFigures row = Measure(simulation, level, matches, seed);
-            string rarities = string.Join(", ", OpponentLevels.GetRarityWeights(level).Where(w => w.Weight > 0).Select(w => Name(w.Rarity)));
+            string rarities = string.Join(", ", OpponentLevels.GetRarities(level).Select(Name));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {level} | {rarities} | {row.PointsPerVisit:0.0} | {row.DartsPerLeg:0.0} | {row.BustsPerMatch:0.00} | {row.WinRate:0.0} % |"));
         }

@@ -125,7 +125,7 @@ public sealed partial class GameManager
         return OpponentLevels.GetRarities(aiLevel);
     }
 
-    /// <summary>Three opponent darts of random catalogue parts, drawn by the level's rarity weights.</summary>
+    /// <summary>Three opponent darts, each of four random catalogue parts of the level's rarities.</summary>
     public void LoadEnemyDarts() => LoadEnemyDarts(ItemsManager.GetData(), (playerData ?? PlayerData.GetData()).selectedArena);
 
     /// <summary>The human's darts from the loadout (or the development stats override).</summary>
@@ -138,21 +138,20 @@ public sealed partial class GameManager
 
     private void LoadEnemyDarts(ItemsManager? items, ArenaInfo arena)
     {
-        GetBotRarityList(arena.idx + 1);
+        IReadOnlyList<Rarity> rarities = GetBotRarityList(arena.idx + 1);
         timer?.OnTimeChanged.AddListener(WarnLastSeconds);
         if (items is null) return;
 
-        // One set of three alike darts, as a player carries: the parts are drawn once, each by
-        // the level's rarity weights, and all three darts are made of them.
-        var parts = new ItemInfo?[DartInfo.PART_COUNT];
-        for (int p = 0; p < parts.Length; p++) parts[p] = items.GetRandomItemInfo((DartPartType)p, OpponentLevels.DrawRarity(aiLevel));
-
+        // Every part of every dart is its own draw: any rarity of the level's list, equally
+        // likely, then any catalogue part of that type and rarity. The three darts are drawn
+        // one after the other, tip to flight, so they seldom match.
         foreach (Dart dart in enemyDarts)
         {
             var info = new DartInfo();
-            foreach (ItemInfo? part in parts)
+            for (int p = 0; p < DartInfo.PART_COUNT; p++)
             {
-                if (part is not null) info.SetPart(part);
+                Rarity rarity = rarities[GameRandom.Range(0, rarities.Count)];
+                if (items.GetRandomItemInfo((DartPartType)p, rarity) is { } item) info.SetPart(item);
             }
 
             dart.SetDartInfo(info);

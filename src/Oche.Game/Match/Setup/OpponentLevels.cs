@@ -1,4 +1,3 @@
-using Oche.Engine.Core;
 using Oche.Engine.Logging;
 using Oche.Game.Collection.Items;
 
@@ -6,9 +5,8 @@ namespace Oche.Game.Match.Setup;
 
 /// <summary>
 /// Who the opponent is in each arena: the levels it may have there with their chances, and the
-/// rarities a level's parts are drawn from. The level also sets how well it throws; its parts
-/// count for far more than its hand, so a level's draw keeps to the rarities of its list that
-/// leave it at least as strong as the level below and no stronger than the level above.
+/// rarities a level's parts are drawn from, each equally likely. The level also sets how well it
+/// throws, so a level-2 opponent has strong parts but an unsteady hand.
 /// </summary>
 public static class OpponentLevels
 {
@@ -26,24 +24,6 @@ public static class OpponentLevels
         [Rarity.RARE, Rarity.EPIC],
         [Rarity.RARE, Rarity.EPIC, Rarity.LEGENDARY],
         [Rarity.EPIC, Rarity.LEGENDARY],
-    ];
-
-    // How often each rarity of a level's list is drawn, entry by entry. Levels 2 to 6 all come
-    // down to rare parts: 3 and 6 can have nothing better, 2 and 5 nothing worse, and a level
-    // whose parts outclass the next level's plays above it whatever the hands, so these five
-    // climb by their hands alone. The others draw their list evenly.
-    private static readonly int[][] LevelRarityWeights =
-    [
-        [1, 1],
-        [1, 1, 1],
-        [1, 0, 0],
-        [0, 1],
-        [0, 1, 0],
-        [1, 0, 0],
-        [0, 0, 1],
-        [1, 1],
-        [1, 1, 1],
-        [1, 1],
     ];
 
     // Row n is for arena index n − 1: (level, chance in percent), in the order they are walked.
@@ -69,30 +49,6 @@ public static class OpponentLevels
 
     /// <summary>The rarities a level's parts may have.</summary>
     public static IReadOnlyList<Rarity> GetRarities(int level) => LevelRarities[Math.Clamp(level, 0, LEVEL_COUNT - 1)];
-
-    /// <summary>The rarities of a level's list with how often each is drawn (weights; 0: never).</summary>
-    public static IReadOnlyList<(Rarity Rarity, int Weight)> GetRarityWeights(int level)
-    {
-        int row = Math.Clamp(level, 0, LEVEL_COUNT - 1);
-        var weights = new (Rarity, int)[LevelRarities[row].Length];
-        for (int i = 0; i < weights.Length; i++) weights[i] = (LevelRarities[row][i], LevelRarityWeights[row][i]);
-        return weights;
-    }
-
-    /// <summary>The rarity of one part of a level-<paramref name="level"/> opponent, drawn by the level's weights.</summary>
-    public static Rarity DrawRarity(int level)
-    {
-        int row = Math.Clamp(level, 0, LEVEL_COUNT - 1);
-        int[] weights = LevelRarityWeights[row];
-        int roll = GameRandom.Range(0, weights.Sum());
-        for (int i = 0; i < weights.Length; i++)
-        {
-            if (roll < weights[i]) return LevelRarities[row][i];
-            roll -= weights[i];
-        }
-
-        return LevelRarities[row][^1];
-    }
 
     /// <summary>The levels an arena row allows, in table order.</summary>
     public static IEnumerable<(int Level, int Chance)> GetOptions(int index) => ArenaOptions[ClampRow(index) - 1];

@@ -50,28 +50,6 @@ public sealed class OpponentSetupTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(2, 3)]
-    [InlineData(8, 11)]
-    [InlineData(12, 29)]
-    public void The_opponent_holds_one_set_of_three_alike_darts(int arena, int seed)
-    {
-        _match.SetArena(501, false, arena);
-        _match.Start(gm => gm.levelRandom = new Random(seed));
-
-        var first = _match.Gm.enemyDarts[0];
-        var ids = first.dartInfo.dartParts.Select(p => p!.id).ToArray();
-        var pictures = first.parts.Select(i => i!.Sprite).ToArray();
-        var rarities = OpponentLevels.GetRarities(_match.Gm.aiLevel);
-        Assert.All(first.dartInfo.dartParts, p => Assert.Contains(p!.rarity, rarities));
-        foreach (Dart dart in _match.Gm.enemyDarts)
-        {
-            Assert.Equal(ids, dart.dartInfo.dartParts.Select(p => p!.id));
-            Assert.Equal(pictures, dart.parts.Select(i => i!.Sprite));
-            Assert.Equal((first.stability, first.focus, first.aim), (dart.stability, dart.focus, dart.aim));
-        }
-    }
-
     [Fact]
     public void The_players_darts_come_from_the_loadout_with_their_totals()
     {
