@@ -2,13 +2,15 @@ using BenchmarkDotNet.Running;
 using Oche.Benchmarks.Window;
 
 // --side-by-side [--rounds N] [--only NAME] [--no-first-frame]: our scenes against a bare
-// window in one run (a Markdown table). --menu-like-shot FILE: that screen with a themed
+// window in one run, and the menu's screen switches (Markdown tables). --menu-like-shot FILE: that screen with a themed
 // dialog, saved as a picture. menu-switch-frames: the menu's frame-by-frame run through screen
 // switches. missions-side-by-side: the missions screen against a bare window.
 // Anything else runs the BenchmarkDotNet benchmarks; pass its own
 // arguments (for example --filter '*Frame*' or --job short) to pick and shorten. A benchmark
 // that fails (no window, say) makes the run exit non-zero.
 if (args.Length > 0 && args[0] == "--side-by-side") return SideBySide.Run(args);
+// --alloc-report FILE.nettrace: what the measured frames of a traced run allocated, by stack.
+if (args is ["--alloc-report", ..]) return AllocationReport.Run(args);
 // soak [matches]: computer-against-computer matches through the real settings database, with
 // the process's memory sampled and the counters checked at the end.
 if (args.Length > 0 && args[0] == "soak") return Oche.Benchmarks.Storage.MatchSoak.Run(args);

@@ -47,7 +47,7 @@ internal static class MenuLikeScene
         list.CreateCell = BuildCard;
         list.BindCell = Bind;
         list.Count = Cards;
-        if (scrolling) root.AddChild("Scroller").AddComponent(new Scroller { List = list.View });
+        if (scrolling) root.AddChild("Scroller").AddComponent(new ListSweeper { View = list.View });
     }
 
     private static Node BuildCard(Node parent)
@@ -87,20 +87,5 @@ internal static class MenuLikeScene
         var children = cell.Children;
         children[1].GetComponent<Label>()!.Text = Names[index];
         children[2].GetComponent<Label>()!.Text = Prices[index];
-    }
-
-    /// <summary>Sweeps the list from top to bottom and back, about four seconds each way.</summary>
-    private sealed class Scroller : Component
-    {
-        private float _t;
-
-        public ScrollView List { get; set; } = null!;
-
-        public override void Update(float deltaTime)
-        {
-            _t += deltaTime / 4f;
-            float phase = _t % 2f;
-            List.VerticalNormalizedPosition = phase < 1f ? 1f - phase : phase - 1f;
-        }
     }
 }

@@ -28,19 +28,30 @@ internal static partial class SideBySide
     private const int FrameSamples = 240;
     private const double IdleSeconds = 2.0;
 
-    private sealed record SceneCase(string Name, Func<SceneDefinition> Definition, bool Tutorial = false);
+    /// <param name="Ready">
+    /// What the measured state is: frames run until it holds (a dart in the player's hand, a
+    /// list's first sweep done), so the measurement never catches a scene still starting up.
+    /// </param>
+    private sealed record SceneCase(string Name, Func<SceneDefinition> Definition, bool Tutorial = false, Func<Node, bool>? Ready = null);
+
+    private const int ReadyFrameLimit = 3000;
 
     private static readonly SceneCase[] Scenes =
     {
         new("Splash", Oche.Game.Content.Splash.SplashScene.Definition),
-        new("Match, dart in hand", Oche.Game.Content.Gameplay.GameplayScene.Definition),
+        new("Match, dart in hand", Oche.Game.Content.Gameplay.GameplayScene.Definition, Ready: DartInHand),
         new("Tutorial", Oche.Game.Content.Gameplay.GameplayScene.Definition, Tutorial: true),
         new("Menu", Oche.Game.Content.Menu.MenuScene.Definition),
         new("Menu-like, still", () => MenuLikeScene.Definition(scrolling: false)),
-        new("Menu-like, scrolling", () => MenuLikeScene.Definition(scrolling: true)),
-        new("League list, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LEAGUES)),
-        new("Ladder, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LADDER)),
+        new("Menu-like, scrolling", () => MenuLikeScene.Definition(scrolling: true), Ready: SweptOnce),
+        new("League list, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LEAGUES), Ready: SweptOnce),
+        new("Ladder, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LADDER), Ready: SweptOnce),
     };
+
+    private static bool DartInHand(Node root) =>
+        root.GetComponentInChildren<Oche.Game.Match.Controller.GameManager>() is { IsDartReady: true } game && game.IsAwaitingDart(Oche.Game.Match.Rules.PlayerIndex.HUMAN);
+
+    private static bool SweptOnce(Node root) => root.GetComponentInChildren<ListSweeper>() is not { Warm: false };
 
     public static int Run(string[] args)
     {
@@ -84,6 +95,8 @@ internal static partial class SideBySide
         var bytes = new Dictionary<string, List<double>>();
         var idle = new Dictionary<string, List<double>>();
         var drawn = new Dictionary<string, List<double>>();
+        var switches = new List<ScreenSwitchRun.Result>();
+        bool measureSwitches = only is null || ScreenSwitchRun.NAME.Contains(only, StringComparison.OrdinalIgnoreCase);
         for (int round = 0; round < rounds; round++)
         {
             Add(frame, "Bare window", BareFrame(out var bareBytes));
@@ -93,16 +106,24 @@ internal static partial class SideBySide
             {
                 Load(scene);
                 for (int i = 0; i < 90; i++) host.RunFrame();
+                if (!WaitUntilReady(host, scene)) return 1;
                 Add(frame, scene.Name, SceneFrame(host, out var sceneBytes));
                 Add(bytes, scene.Name, sceneBytes);
                 Add(idle, scene.Name, SceneIdle(host, out var share));
                 Add(drawn, scene.Name, share);
             }
 
+            if (measureSwitches)
+            {
+                Load(new SceneCase(ScreenSwitchRun.NAME, Oche.Game.Content.Menu.MenuScene.Definition));
+                switches.Add(ScreenSwitchRun.Measure(host));
+            }
+
             Console.Error.WriteLine($"side-by-side: round {round + 1} of {rounds} done");
         }
 
         Console.WriteLine(Table(rounds, frame, bytes, idle, drawn, first.Value));
+        if (switches.Count > 0) Console.WriteLine(SwitchTable(switches, Median(frame["Bare window"])));
         return 0;
     }
 
@@ -130,6 +151,16 @@ internal static partial class SideBySide
         App.Scenes.LoadImmediately(scene.Definition());
     }
 
+    private static bool WaitUntilReady(DesktopHost host, SceneCase scene)
+    {
+        if (scene.Ready is not { } ready) return true;
+        var root = App.Scenes.Current!.Root;
+        for (int i = 0; i < ReadyFrameLimit && !ready(root); i++) host.RunFrame();
+        if (ready(root)) return true;
+        Console.Error.WriteLine($"side-by-side: '{scene.Name}' did not get ready in {ReadyFrameLimit} frames");
+        return false;
+    }
+
     // ---- a drawn frame ----------------------------------------------------------------
 
     private static double BareFrame(out double bytesPerFrame)
@@ -137,9 +168,9 @@ internal static partial class SideBySide
         Raylib.SetTargetFPS(0);
         for (int i = 0; i < 30; i++) BareDraw();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < FrameSamples; i++) BareDraw();
-        double ms = watch.Elapsed.TotalMilliseconds / FrameSamples;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FrameSamples;
         bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FrameSamples;
         return ms;
     }
@@ -158,9 +189,12 @@ internal static partial class SideBySide
         App.TargetFrameRate = 0;
         for (int i = 0; i < 30; i++) host.RunFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        MeasureMarks.Log.Start();
+        // The clock is read without an object of its own, so the count is the frames' alone.
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < FrameSamples; i++) host.RunFrame();
-        double ms = watch.Elapsed.TotalMilliseconds / FrameSamples;
+        MeasureMarks.Log.Stop();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FrameSamples;
         bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FrameSamples;
         host.AlwaysDraw = false;
         return ms;
@@ -334,6 +368,20 @@ internal static partial class SideBySide
         return host.SaveScreenshot(path) ? 0 : 1;
     }
 
+    private static string SwitchTable(List<ScreenSwitchRun.Result> rounds, double bareFrame)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        double median = Median(rounds.Select(r => r.MedianMs).ToList());
+        double worst = Median(rounds.Select(r => r.WorstMs).ToList());
+        var sb = new StringBuilder();
+        sb.AppendLine(inv, $"Screen switches (home, loadout, leagues, ladder, home ...), every frame drawn: medians over {rounds.Count} rounds of each round's figures ({rounds[0].Frames} frames in switches a round); the worst single frame of all rounds {rounds.Max(r => r.WorstMs):0.000} ms.");
+        sb.AppendLine();
+        sb.AppendLine("| Scene | Median frame (ms) | × bare | Worst frame (ms) | Worst / median | Bytes / frame in a switch | Bytes / frame settled |");
+        sb.AppendLine("|---|---:|---:|---:|---:|---:|---:|");
+        sb.AppendLine(inv, $"| {ScreenSwitchRun.NAME} | {median:0.000} | {median / bareFrame:0.00} | {worst:0.000} | {worst / median:0.00} | {Median(rounds.Select(r => r.SwitchBytesPerFrame).ToList()):0.##} | {Median(rounds.Select(r => r.SettledBytesPerFrame).ToList()):0.##} |");
+        return sb.ToString();
+    }
+
     // ---- the table ----------------------------------------------------------------------
 
     private static string Table(int rounds, Dictionary<string, List<double>> frame, Dictionary<string, List<double>> bytes,
@@ -351,7 +399,7 @@ internal static partial class SideBySide
         {
             double f = Median(frame[name]), c = Median(idle[name]);
             string share = drawn.TryGetValue(name, out var d) ? (Median(d) * 100).ToString("0", inv) + " %" : "100 %";
-            sb.AppendLine(inv, $"| {name} | {f:0.000} | {f / bareFrame:0.00} | {Median(bytes[name]):0} | {c:0.000} | {c / bareIdle:0.00} | {share} |");
+            sb.AppendLine(inv, $"| {name} | {f:0.000} | {f / bareFrame:0.00} | {Median(bytes[name]):0.##} | {c:0.000} | {c / bareIdle:0.00} | {share} |");
         }
 
         if (first.Bare <= 0) return sb.ToString();

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Oche.Desktop.Hosting;
+using Oche.Engine.Hosting;
+using Oche.Game.Content.Menu;
+using Oche.Game.Shell.Navigation;
+
+namespace Oche.Benchmarks.Window;
+
+/// <summary>
+/// The menu going round its screens (home, loadout, leagues, ladder, home ...), every frame
+/// drawn: the frames inside the switches (median, worst) and the bytes they allocate, and the
+/// bytes of the frames once a switch has settled.
+/// </summary>
+internal static class ScreenSwitchRun
+{
+    public const string NAME = "Screen switch";
+
+    /// <summary>Switches measured per round (each a full fade out and in).</summary>
+    private const int Switches = 12;
+
+    /// <summary>Frames shown after each switch before the next one: the settled frames.</summary>
+    private const int SettledFrames = 30;
+
+    public sealed record Result(double MedianMs, double WorstMs, double SwitchBytesPerFrame, double SettledBytesPerFrame, int Frames);
+
+    public static Result Measure(DesktopHost host)
+    {
+        var menu = MenuScene.Last!;
+        var order = new[] { menu.Loadout.Screen, menu.Leagues.Screen, menu.Ladder.Screen, menu.Home.Screen };
+        host.AlwaysDraw = true;
+        App.TargetFrameRate = 0;
+        // Past the landing switch and the home screen's intro, home left still for a while as a
+        // player would; the first visit of every screen is measured, as a player meets it.
+        for (int i = 0; i < 600; i++) host.RunFrame();
+
+        var frames = new List<double>(Switches * 120);
+        bool trace = Environment.GetEnvironmentVariable("OCHE_SWITCH_TRACE") is not null;
+        long switchBytes = 0, settledBytes = 0;
+        for (int s = 0; s < Switches; s++)
+        {
+            var screen = order[s % order.Length];
+            int before = frames.Count;
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            MeasureMarks.Log.Start();
+            Switch(host, screen, frames);
+            MeasureMarks.Log.Stop();
+            switchBytes += GC.GetAllocatedBytesForCurrentThread() - start;
+            if (trace) Trace(s, screen, frames, before);
+            start = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < SettledFrames; i++) host.RunFrame();
+            settledBytes += GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+
+        host.AlwaysDraw = false;
+        var sorted = frames.Order().ToArray();
+        return new Result(sorted[sorted.Length / 2], sorted[^1], switchBytes / (double)frames.Count, settledBytes / (double)(Switches * SettledFrames), frames.Count);
+    }
+
+    /// <summary>Starts a switch to <paramref name="screen"/> and runs frames until it is over, timing each into <paramref name="frames"/>.</summary>
+    private static void Switch(DesktopHost host, MenuScreen screen, List<double> frames)
+    {
+        ScreenManger.SwitchScreen(screen, -1f, screen == MenuScene.Last!.Home.Screen);
+        for (int i = 0; i < 2000 && ScreenManger.InputBlocked; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
+    private static void Trace(int s, MenuScreen screen, List<double> frames, int from)
+    {
+        var line = new System.Text.StringBuilder();
+        line.Append(System.Globalization.CultureInfo.InvariantCulture, $"switch {s} to {screen.Node.Name}:");
+        for (int i = from; i < frames.Count; i++) line.Append(System.Globalization.CultureInfo.InvariantCulture, $" {frames[i]:0.0}");
+        Console.Error.WriteLine(line.ToString());
+    }
+}

@@ -1,0 +1,80 @@
+using Oche.Benchmarks.Window;
+using Oche.Engine.Hosting;
+using Oche.Engine.Scene;
+using Oche.Engine.Storage;
+using Oche.Engine.Timing;
+using Oche.Game.Boot;
+using Oche.Game.Content.Gameplay;
+using Oche.Game.Match.Controller;
+using Oche.Game.Match.Rules;
+using Oche.Game.Tutorial.Menu;
+
+namespace Oche.Desktop.Tests.Window;
+
+/// <summary>
+/// The scenes the window benchmark measures, in a real window: once warmed up (the dart in the
+/// player's hand, the list swept through once), a few hundred drawn frames allocate nothing.
+/// The headless host cannot show this: cached layers, the window's fonts and pictures, and the
+/// renderer only run here.
+/// </summary>
+[Collection("Window")]
+public sealed class SteadyFrameAllocationTests : IDisposable
+{
+    private const int MeasuredFrames = 300;
+    private const int ReadyFrameLimit = 3000;
+
+    private readonly IDataFolder _previousFolder = GameStorage.Folder;
+    private readonly IWallClock _previousClock = WallClock.Source;
+
+    public SteadyFrameAllocationTests() => GameStorage.Folder = new MemoryDataFolder();
+
+    public void Dispose()
+    {
+        WallClock.Source = _previousClock;
+        GameStorage.Folder = _previousFolder;
+    }
+
+    public static TheoryData<string> Scenes => new() { "Match, dart in hand", "Menu-like list, scrolling", "League list, scrolling", "Ladder, scrolling" };
+
+    [SkippableTheory]
+    [MemberData(nameof(Scenes))]
+    public void A_warmed_up_scene_allocates_nothing_per_drawn_frame(string scene)
+    {
+        GameWindow.SkipWithoutDisplay();
+        using var window = new GameWindow("steady-frames", speed: 1f, frameLimit: ReadyFrameLimit);
+        Settings.SetInt(MenuTutorial.COMPLETED_KEY, 1);
+        var (definition, ready) = Case(scene);
+        App.Scenes.LoadImmediately(definition);
+        var root = App.Scenes.Current!.Root;
+        window.RunUntil(() => ready(root), $"{scene}: ready to measure");
+        window.Host.AlwaysDraw = true;
+        // Past anything the ready state itself set going (a first pulse, a row's first layout).
+        for (int i = 0; i < 120; i++) window.Host.RunFrame();
+
+        // The turn timer counts towards the wall clock: held still, the dart stays in hand for
+        // however long a loaded machine takes over these frames.
+        WallClock.Source = new ManualWallClock(WallClock.Now);
+        long drawnBefore = window.Host.FramesDrawn;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++) window.Host.RunFrame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(MeasuredFrames, window.Host.FramesDrawn - drawnBefore);
+        Assert.True(ready(root), $"{scene}: left the measured state during the frames");
+        Assert.True(allocated == 0, $"{scene}: {allocated} bytes in {MeasuredFrames} drawn frames ({allocated / (double)MeasuredFrames:0.##} a frame)");
+    }
+
+    private static (SceneDefinition Definition, Func<Node, bool> Ready) Case(string scene) => scene switch
+    {
+        "Match, dart in hand" => (GameplayScene.Definition(), DartInHand),
+        "Menu-like list, scrolling" => (MenuLikeScene.Definition(scrolling: true), SweptOnce),
+        "League list, scrolling" => (LeagueListsScene.Definition(LeagueListsScene.LEAGUES), SweptOnce),
+        "Ladder, scrolling" => (LeagueListsScene.Definition(LeagueListsScene.LADDER), SweptOnce),
+        _ => throw new ArgumentOutOfRangeException(nameof(scene), scene, "no such scene"),
+    };
+
+    private static bool DartInHand(Node root) =>
+        root.GetComponentInChildren<GameManager>() is { IsDartReady: true } game && game.IsAwaitingDart(PlayerIndex.HUMAN);
+
+    private static bool SweptOnce(Node root) => root.GetComponentInChildren<ListSweeper>() is { Warm: true };
+}
