@@ -13,6 +13,10 @@ namespace Oche.Desktop.Rendering;
 internal sealed class TextureTable : ITextureSource
 {
     private readonly List<Texture2D> _textures = new();
+
+    // Handles given back by render targets, handed out again: a layer whose size changes every
+    // frame (a screen scaling in) would otherwise grow the table by one entry a frame.
+    private readonly Stack<int> _free = new();
     private readonly string _contentRoot;
     private readonly AtlasPages _atlas;
 
@@ -80,14 +84,22 @@ internal sealed class TextureTable : ITextureSource
 
     public int Add(Texture2D texture)
     {
+        if (_free.TryPop(out int handle))
+        {
+            _textures[handle] = texture;
+            return handle;
+        }
+
         _textures.Add(texture);
         return _textures.Count - 1;
     }
 
-    /// <summary>Forgets a texture that its owner unloads itself (render targets).</summary>
+    /// <summary>Forgets a texture that its owner unloads itself (render targets); its handle may be given out again.</summary>
     public void Release(int handle)
     {
-        if (handle >= 0 && handle < _textures.Count) _textures[handle] = default;
+        if (handle < 0 || handle >= _textures.Count || _textures[handle].Id == 0) return;
+        _textures[handle] = default;
+        _free.Push(handle);
     }
 
     public void UnloadAll()
@@ -98,6 +110,7 @@ internal sealed class TextureTable : ITextureSource
         }
 
         _textures.Clear();
+        _free.Clear();
         _atlas.UnloadAll();
     }
 }

@@ -13,7 +13,7 @@ namespace Oche.Game.Collection.Loadouts;
 /// The loadout screen: the selected dart with its four slots and totals, the grid of parts
 /// below, the comparison that equips a part, and the dart in detail.
 /// </summary>
-public sealed class LoadoutScreen : Component
+public sealed class LoadoutScreen : Component, Shell.Navigation.IScreenWarmUp
 {
     public LoadoutItem[] previewItems = [];
     public Button[] statButtons = [];
@@ -101,6 +101,9 @@ public sealed class LoadoutScreen : Component
         Tweens.DelayedCall(0.5f, () => { if (MenuTutorial.IsCompleted()) HighlightItem(DartPartType.TIP); }, gridView.Node);
         return true;
     }
+
+    /// <summary>The grid built ahead, on an idle frame of the menu.</summary>
+    public void WarmUp() => Init();
 
     public override void OnEnable()
     {

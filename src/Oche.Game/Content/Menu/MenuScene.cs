@@ -138,6 +138,12 @@ public static class MenuScene
         // The first visit's tutorial, over everything above.
         FirstVisit.MenuTutorialContent.Build(menu, CollectionContent.Last!);
 
+        // The screens the bars lead to, readied on idle frames before their first switch.
+        root.AddChild("ScreenWarmer").AddComponent(new ScreenWarmer
+        {
+            screens = [menu.Loadout.Screen, menu.Leagues.Screen, menu.Ladder.Screen, menu.Missions.Screen, menu.ChestShop.Screen, menu.Profile.Screen, menu.Settings.Screen],
+        });
+
         Last = menu;
     }
 

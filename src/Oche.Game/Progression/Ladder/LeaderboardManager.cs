@@ -31,6 +31,13 @@ public sealed class LeaderboardManager
     // Made once per build, so rows scrolling into sight are filled without making new text.
     private readonly string[] _ratingTexts = new string[LEADERBOARD_SIZE];
 
+    // The ratings the texts above were made for: a rebuild that finds a slot's rating unchanged
+    // keeps its text, so a visit to the ladder formats only what moved.
+    private readonly int[] _ratingTextValues = new int[LEADERBOARD_SIZE];
+
+    // The names file the names list was split from; split again only when it changes.
+    private string? _namesSplitFrom;
+
     /// <summary>The rival names list's text; read from the content when left unset.</summary>
     public string? namesFile;
 
@@ -93,7 +100,12 @@ public sealed class LeaderboardManager
 
         var dataFolder = folder ?? GameStorage.Folder;
         (generatedPlayersString, generatedPlayerJson) = RivalsFile.Read(dataFolder, path, WallClock.Now);
-        namesDatabase = (namesFile ??= ItemsManager.ContentText(NAMES_RESOURCE) ?? MissingNames()).Split('\n');
+        namesFile ??= ItemsManager.ContentText(NAMES_RESOURCE) ?? MissingNames();
+        if (!ReferenceEquals(_namesSplitFrom, namesFile))
+        {
+            namesDatabase = namesFile.Split('\n');
+            _namesSplitFrom = namesFile;
+        }
 
         loadedPlayers = LoadPlayers(dataFolder);
         BindSlots();
@@ -183,7 +195,12 @@ public sealed class LeaderboardManager
         for (int i = 0; i < loadedPlayers.Count && i < LEADERBOARD_SIZE; i++)
         {
             var entry = loadedPlayers[i];
-            _ratingTexts[i] = LeagueRow.RatingText(entry.rating);
+            if (_ratingTexts[i] is null || _ratingTextValues[i] != entry.rating)
+            {
+                _ratingTexts[i] = LeagueRow.RatingText(entry.rating);
+                _ratingTextValues[i] = entry.rating;
+            }
+
             if (entry.rating != profile.rating || !string.Equals(entry.playerName, profile.playerName, StringComparison.Ordinal)) continue;
 
             if (!playerHighlited)

@@ -39,6 +39,8 @@ public sealed class ScreenManger : Component
         public TopPanel? topPanel;
         public Node? clickBlocker;
         public float fadeTime = -1f;
+        public MenuScreen? appearing;
+        public bool appearingReversed;
     }
 
     private static HostState S => EngineHost.Current.Get<HostState>();
@@ -113,8 +115,19 @@ public sealed class ScreenManger : Component
         float delay = time == -1f ? fade / 2f : 0f;
         // The delays belong to the incoming screen, so it counts as animating from the request
         // until input comes back: a second request in that time is dropped, not half-applied.
-        Tweens.DelayedCall(delay, () => Appear(screen, reversed, fade), screen.Node);
+        // That makes this the only switch waiting to appear, so it is kept here rather than in a
+        // new closure for every switch.
+        S.appearing = screen;
+        S.appearingReversed = reversed;
+        Tweens.DelayedCall(delay, AppearWaiting, screen.Node);
     }
+
+    private static readonly Action AppearWaiting = () =>
+    {
+        if (Live(S.appearing) is not { } screen) return;
+        S.appearing = null;
+        Appear(screen, S.appearingReversed, Math.Max(0f, S.fadeTime));
+    };
 
     public void PreviousScreen() => s_PreviousScreen();
 
@@ -160,6 +173,7 @@ public sealed class ScreenManger : Component
         S.topPanel = null;
         S.clickBlocker = null;
         S.fadeTime = -1f;
+        S.appearing = null;
     }
 
     private static T? Live<T>(T? component) where T : Component =>

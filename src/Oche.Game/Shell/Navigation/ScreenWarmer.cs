@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Oche.Engine.Graphics;
+using Oche.Engine.Scene;
+
+namespace Oche.Game.Shell.Navigation;
+
+/// <summary>
+/// Readies the menu's hidden screens ahead of their first switch, on idle frames: the parts
+/// that build lazily are built (<see cref="IScreenWarmUp"/>), and everything the screen would
+/// draw is drawn once into a scratch list, which lays its texts out and loads its pictures and
+/// font sizes. Each frame does one step and then more while <see cref="frameBudgetMs"/> lasts (one
+/// picture may go over), and nothing runs while a switch is under way, so no frame a player sees
+/// carries a lump.
+/// </summary>
+public sealed class ScreenWarmer : Component
+{
+    /// <summary>Work per idle frame, in milliseconds.</summary>
+    public double frameBudgetMs = 3.0;
+
+    /// <summary>The screens to ready, in order; screens that start a flow when shown do not belong here.</summary>
+    public MenuScreen[] screens = [];
+
+    private readonly DrawList _scratch = new();
+    private readonly Stack<Node> _pending = new();
+    private readonly List<IScreenWarmUp> _warmUps = new();
+    private int _next;
+    private Node? _root;
+
+    /// <summary>Nodes drawn into the scratch list so far.</summary>
+    public int NodesReadied { get; private set; }
+
+    /// <summary>True once every screen has been readied.</summary>
+    public bool Done => _next >= screens.Length && _root is null;
+
+    public override void Update(float deltaTime)
+    {
+        if (Done || ScreenManger.InputBlocked) return;
+        long start = Stopwatch.GetTimestamp();
+        do
+        {
+            if (_root is null) Begin(screens[_next++]);
+            else Step();
+        }
+        while (!Done && Stopwatch.GetElapsedTime(start).TotalMilliseconds < frameBudgetMs);
+    }
+
+    private void Begin(MenuScreen screen)
+    {
+        if (screen.Node is not { IsDestroyed: false } node) return;
+        _root = node;
+        // Lazily built parts first, so their nodes are there to be drawn.
+        _warmUps.Clear();
+        node.GetComponentsInChildren(_warmUps);
+        foreach (var part in _warmUps) part.WarmUp();
+        _pending.Clear();
+        _pending.Push(node);
+    }
+
+    private void Step()
+    {
+        if (!_pending.TryPop(out var node))
+        {
+            _root = null;
+            return;
+        }
+
+        // The screen itself is hidden; below it, what is switched off stays as it is.
+        if (node.IsDestroyed || (node != _root && !node.ActiveSelf)) return;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { Enabled: true } renderer) renderer.Draw(_scratch, 1f);
+        }
+
+        _scratch.Clear();
+        NodesReadied++;
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--) _pending.Push(children[i]);
+    }
+}
