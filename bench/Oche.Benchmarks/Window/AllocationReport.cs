@@ -29,11 +29,15 @@ internal static class AllocationReport
         var types = new Dictionary<ulong, string>();
         var totals = new Dictionary<string, (long Bytes, int Count)>();
         bool measuring = false;
+        // Only the thread that ran the frames: the runtime's and the tools' own threads allocate
+        // meanwhile too, and the frame figures count the frames' thread alone.
+        int frameThread = -1;
         foreach (var e in log.Events)
         {
             if (e.ProviderName == MeasureMarks.SourceName)
             {
                 measuring = (int)e.ID == MeasureMarks.StartId;
+                frameThread = e.ThreadID;
                 continue;
             }
 
@@ -43,7 +47,7 @@ internal static class AllocationReport
                 continue;
             }
 
-            if (!measuring || e is not GCSampledObjectAllocationTraceData a) continue;
+            if (!measuring || e.ThreadID != frameThread || e is not GCSampledObjectAllocationTraceData a) continue;
             var key = new StringBuilder(types.TryGetValue(a.TypeID, out var name) ? name : a.TypeID.ToString(CultureInfo.InvariantCulture)).Append('\n');
             var frame = e.CallStack();
             for (int depth = 0; frame is not null && depth < StackDepth; depth++, frame = frame.Caller)

@@ -23,10 +23,15 @@ public sealed class TweenRunner
 {
     private const int MaxPooled = 4096;
 
+    // Room for a busy screen from the start: the lists and the pool would otherwise grow the
+    // first time that many tweens run or end together, an allocation inside some later frame.
+    private const int StartCapacity = 64;
+    private const int StartPoolCapacity = 256;
+
     // Tweens being stepped, in start order, and tweens started since the last tick began.
-    private readonly List<Tween> _running = new();
-    private readonly List<Tween> _starting = new();
-    private readonly Stack<Tween> _pool = new();
+    private readonly List<Tween> _running = new(StartCapacity);
+    private readonly List<Tween> _starting = new(StartCapacity);
+    private readonly Stack<Tween> _pool = new(StartPoolCapacity);
 
     // Live tweens per target and per owning node, so "is it animating" and a destroyed node
     // cost a lookup, not a scan.
