@@ -34,7 +34,8 @@ internal static partial class SideBySide
     /// </param>
     private sealed record SceneCase(string Name, Func<SceneDefinition> Definition, bool Tutorial = false, Func<Node, bool>? Ready = null);
 
-    private const int ReadyFrameLimit = 3000;
+    // Enough for the opponent's whole first turn when the draw gives it the throw.
+    private const int ReadyFrameLimit = 20000;
 
     private static readonly SceneCase[] Scenes =
     {

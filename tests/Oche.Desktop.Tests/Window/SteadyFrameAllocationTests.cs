@@ -21,7 +21,9 @@ namespace Oche.Desktop.Tests.Window;
 public sealed class SteadyFrameAllocationTests : IDisposable
 {
     private const int MeasuredFrames = 300;
-    private const int ReadyFrameLimit = 3000;
+
+    // Enough for the opponent's whole first turn when the draw gives it the throw.
+    private const int ReadyFrameLimit = 20000;
 
     private readonly IDataFolder _previousFolder = GameStorage.Folder;
     private readonly IWallClock _previousClock = WallClock.Source;
