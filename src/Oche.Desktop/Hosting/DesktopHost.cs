@@ -24,6 +24,10 @@ public sealed class DesktopHost : IDisposable
     private RaylibFontProvider? _fonts;
     private DrawListRenderer? _renderer;
     private LayerTargets? _layers;
+    private readonly FrameDamage _damage = new();
+    private readonly FrameTarget _frame = new();
+    private long _drawnEpoch = -1;
+    private int _drawnFonts = -1;
     private RaylibAudioDevice? _audio;
     private int _appliedFrameRate = -1;
     private bool _open;
@@ -55,6 +59,18 @@ public sealed class DesktopHost : IDisposable
     /// without a frame rate (tests, benchmarks) always draw.
     /// </summary>
     public bool AlwaysDraw { get; set; }
+
+    /// <summary>
+    /// A frame that changed in a few places draws only those places into the kept picture of the
+    /// window and shows that (on by default; off, every frame is drawn whole).
+    /// </summary>
+    public bool PartialFrames { get; set; } = true;
+
+    /// <summary>Drawn frames that redrew only the places that changed.</summary>
+    public long PartialFramesDrawn { get; private set; }
+
+    /// <summary>What showing the kept picture costs, in screens of blended pixels (it is one opaque copy).</summary>
+    private const float ShowCost = 0.7f;
 
     /// <summary>
     /// A still screen is still drawn this often, in seconds, so a window the system lost the
@@ -187,14 +203,13 @@ public sealed class DesktopHost : IDisposable
         {
             var list = _loop.Render();
             _layers!.RenderRequests(list, Box);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
-            _renderer!.Draw(list, Box);
+            DrawFrame(list);
             // What was drawn is what the version says now (drawing may load pictures and text).
             _drawnVersion = Redraw.Version;
             _drawnBox = Box;
+            _drawnEpoch = Redraw.Epoch;
+            _drawnFonts = Fonts.Version;
             _drawnAt = now;
-            Raylib.EndDrawing();
             WaitForNextFrame();
             FramesDrawn++;
             if (!_firstFrameLogged) LogFirstFrame();
@@ -208,6 +223,84 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    private void DrawFrame(DrawList list)
+    {
+        // Pictures or text drawn differently everywhere, or a new window size: nothing to compare with.
+        if (!PartialFrames || Redraw.Epoch != _drawnEpoch || Fonts.Version != _drawnFonts || Box != _drawnBox) _damage.Reset();
+        _damage.Compare(list, _layers!.Rendered);
+        _layers.ClearRendered();
+        _frame.Fit(Box.WindowWidth, Box.WindowHeight);
+        if (!PartialFrames || _damage.Full || !PartialPays())
+        {
+            // Changed nearly everywhere: straight to the window; the kept picture falls behind.
+            _frame.Valid = false;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Background);
+            _renderer!.Draw(list, Box);
+            Raylib.EndDrawing();
+            return;
+        }
+
+        _frame.Begin();
+        if (!_frame.Valid)
+        {
+            Raylib.ClearBackground(Background);
+            _renderer!.Draw(list, Box);
+            _frame.End(new DrawListRenderer.PixelRect(0, 0, _frame.Width, _frame.Height));
+            _frame.Valid = true;
+        }
+        else
+        {
+            int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+            for (int i = 0; i < _damage.Count; i++)
+            {
+                var r = ToPixels(_damage[i]);
+                if (r.Width <= 0 || r.Height <= 0) continue;
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(r.X, _frame.Height - (r.Y + r.Height), r.Width, r.Height);
+                Raylib.ClearBackground(Background);
+                Rlgl.DisableScissorTest();
+                _renderer!.Draw(list, Box, r);
+                x0 = Math.Min(x0, r.X);
+                y0 = Math.Min(y0, r.Y);
+                x1 = Math.Max(x1, r.X + r.Width);
+                y1 = Math.Max(y1, r.Y + r.Height);
+            }
+
+            _frame.End(x1 > x0 ? new DrawListRenderer.PixelRect(x0, y0, x1 - x0, y1 - y0) : default);
+            PartialFramesDrawn++;
+        }
+
+        Raylib.BeginDrawing();
+        _frame.Show();
+        Raylib.EndDrawing();
+    }
+
+    private static readonly Raylib_cs.Color Background = new(8, 12, 24, 255);
+
+    // Drawing the changed places and showing the kept picture must touch fewer pixels than
+    // drawing the whole frame: a frame of one picture and a bar is drawn whole.
+    private bool PartialPays()
+    {
+        float screen = VirtualScreen.Width * VirtualScreen.Height;
+        float changed = 0f;
+        for (int i = 0; i < _damage.Count; i++) changed += _damage[i].Z * _damage[i].W;
+        float whole = Math.Max(_damage.DrawnArea, screen);
+        return ShowCost * screen + changed / screen * whole < whole;
+    }
+
+    // A changed rectangle of the virtual screen in whole window pixels (y from the top), a pixel
+    // wider on each side so rounding never leaves an edge behind.
+    private DrawListRenderer.PixelRect ToPixels(System.Numerics.Vector4 r)
+    {
+        float s = Box.Scale;
+        int x0 = Math.Max(0, (int)MathF.Floor(Box.OffsetX + r.X * s) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(Box.OffsetY + (VirtualScreen.Height - r.Y - r.W) * s) - 1);
+        int x1 = Math.Min(_frame.Width, (int)MathF.Ceiling(Box.OffsetX + (r.X + r.Z) * s) + 1);
+        int y1 = Math.Min(_frame.Height, (int)MathF.Ceiling(Box.OffsetY + (VirtualScreen.Height - r.Y) * s) + 1);
+        return new DrawListRenderer.PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
     /// <summary>Whether the screenshot asked for was written: null before it was tried.</summary>
     public bool? ScreenshotSaved { get; private set; }
 
@@ -219,6 +312,20 @@ public sealed class DesktopHost : IDisposable
     /// all (window tests compare it with the full-size picture).
     /// </summary>
     public bool SaveWindowFrame(string path) => Save(path, fullSize: false);
+
+    /// <summary>
+    /// Saves the window's kept picture, as the last partly drawn frame left it; false when the
+    /// last frame was drawn whole (window tests compare it with a whole redraw).
+    /// </summary>
+    internal bool SaveKeptFrame(string path)
+    {
+        if (!_open || !_frame.Valid) return false;
+        var image = Raylib.LoadImageFromTexture(_frame.Picture);
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
 
     private bool Save(string path, bool fullSize)
     {
@@ -274,6 +381,7 @@ public sealed class DesktopHost : IDisposable
         if (!_open) return;
         _open = false;
         _layers?.ReleaseAll();
+        _frame.Unload();
         CachedLayer.Supported = false;
         _audio?.Dispose();
         _fonts?.UnloadAll();

@@ -29,10 +29,17 @@ internal sealed unsafe class DrawListRenderer
     private uint _vao, _vbo, _ebo;
     private int _vboCapacity, _eboCapacity;
 
+    // Pixels outside this window rectangle (x, y from the top, width, height) are left alone.
+    private PixelRect? _limit;
+
     public DrawListRenderer(TextureTable textures) => _textures = textures;
 
-    public void Draw(DrawList list, in Letterbox box)
+    public void Draw(DrawList list, in Letterbox box) => Draw(list, box, null);
+
+    /// <summary>Draws the list, touching only the pixels inside <paramref name="limit"/> when one is given.</summary>
+    public void Draw(DrawList list, in Letterbox box, PixelRect? limit)
     {
+        _limit = limit;
         Rlgl.DrawRenderBatchActive();
         // Colour blends as usual, but coverage only ever adds up, so a picture drawn over an
         // opaque background stays opaque: cached layers and screenshots keep alpha 1 where the
@@ -43,8 +50,16 @@ internal sealed unsafe class DrawListRenderer
         // radial fill or a picture mirrored by a negative scale winds its triangles the other
         // way and would vanish.
         Rlgl.DisableBackfaceCulling();
+        if (limit is { } l)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(l.X, box.WindowHeight - (l.Y + l.Height), l.Width, l.Height);
+        }
+
         if (list.VertexCount <= ushort.MaxValue + 1) DrawBuffered(list, box);
         else DrawImmediate(list, box);
+        if (limit is not null) Rlgl.DisableScissorTest();
+        _limit = null;
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
@@ -115,7 +130,7 @@ internal sealed unsafe class DrawListRenderer
             Rlgl.EnableVertexArray(_vao);
             Rlgl.EnableTexture(_textures.GlId(batch.TextureId));
             Rlgl.DrawVertexArrayElements(batch.FirstIndex, batch.IndexCount, null);
-            if (batch.Clipped) Rlgl.DisableScissorTest();
+            if (batch.Clipped) EndScissor(box);
             if (batch.Blend != BatchBlend.Alpha)
             {
                 Rlgl.EnableColorBlend();
@@ -173,7 +188,13 @@ internal sealed unsafe class DrawListRenderer
 
     private static uint LocColorAttribute => (uint)Rlgl.GetShaderLocsDefault()[LocColor];
 
-    private static void SetScissor(in DrawBatch batch, in Letterbox box)
+    private void EndScissor(in Letterbox box)
+    {
+        if (_limit is { } l) Rlgl.Scissor(l.X, box.WindowHeight - (l.Y + l.Height), l.Width, l.Height);
+        else Rlgl.DisableScissorTest();
+    }
+
+    private void SetScissor(in DrawBatch batch, in Letterbox box)
     {
         // Scissor rectangles are in window pixels from the bottom-left here (GL's own way round).
         var c = batch.Clip;
@@ -182,6 +203,15 @@ internal sealed unsafe class DrawListRenderer
         int top = (int)MathF.Floor(box.OffsetY + (h - c.Y - c.W) * s);
         int w = Math.Max(0, (int)MathF.Ceiling(c.Z * s));
         int hh = Math.Max(0, (int)MathF.Ceiling(c.W * s));
+        if (_limit is { } l)
+        {
+            int x1 = Math.Min(x + w, l.X + l.Width), y1 = Math.Min(top + hh, l.Y + l.Height);
+            x = Math.Max(x, l.X);
+            top = Math.Max(top, l.Y);
+            w = Math.Max(0, x1 - x);
+            hh = Math.Max(0, y1 - top);
+        }
+
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, box.WindowHeight - (top + hh), w, hh);
     }
@@ -247,7 +277,7 @@ internal sealed unsafe class DrawListRenderer
 
             Rlgl.End();
             Rlgl.DrawRenderBatchActive();
-            if (batch.Clipped) Rlgl.DisableScissorTest();
+            if (batch.Clipped) EndScissor(box);
             if (batch.Blend != BatchBlend.Alpha)
             {
                 Rlgl.EnableColorBlend();
@@ -269,6 +299,9 @@ internal sealed unsafe class DrawListRenderer
     }
 
     private static int ToByte(float v) => (int)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    /// <summary>A rectangle of window pixels, y from the top.</summary>
+    public readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
     /// <summary>A corner as the GPU reads it: window position, texture coordinate, colour as bytes.</summary>
     [StructLayout(LayoutKind.Sequential)]

@@ -25,6 +25,13 @@ internal sealed class LayerTargets
 
     public int Count => _targets.Count;
 
+    private readonly List<CachedLayer> _rendered = new(8);
+
+    /// <summary>Layers whose pictures were drawn afresh since <see cref="ClearRendered"/>: their places on screen changed.</summary>
+    public IReadOnlyList<CachedLayer> Rendered => _rendered;
+
+    public void ClearRendered() => _rendered.Clear();
+
     /// <summary>Renders every requested layer; call before the frame's own drawing begins.</summary>
     public void RenderRequests(DrawList list, in Letterbox box)
     {
@@ -42,6 +49,7 @@ internal sealed class LayerTargets
         }
 
         _targets.Clear();
+        _rendered.Clear();
     }
 
     private void Render(CachedLayer layer, in Letterbox box)
@@ -91,6 +99,7 @@ internal sealed class LayerTargets
         layer.UvRect = new Vector4(0f, 1f, 1f, 0f);
         layer.PictureRect = new Vector4((x0 - box.OffsetX) / s, height - (y1 - box.OffsetY) / s, w / s, h / s);
         layer.MarkRendered();
+        _rendered.Add(layer);
     }
 
     private static Texture2D NewPicture(int w, int h)

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Oche.Desktop.Hosting;
+using Oche.Engine.Graphics;
+using Oche.Engine.Hosting;
+using Oche.Engine.Scene;
+using Oche.Engine.UI;
+using Oche.Game.Boot;
+using Raylib_cs;
+using Image = Oche.Engine.UI.Image;
+
+namespace Oche.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A frame that changed in a few places is drawn only there, into the window's kept picture.
+/// After many such frames the kept picture must still be exactly what drawing the whole frame
+/// gives: nothing left behind where a square moved away, text that changed, a cached card
+/// drawn afresh, a clipped list scrolled, a square fading in and out.
+/// </summary>
+[Collection("Window")]
+public sealed class PartialFrameWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("oche-partial-").FullName;
+
+    public void Dispose()
+    {
+        SpriteLibrary.Clear();
+        App.Reset();
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [SkippableFact]
+    public void Frames_drawn_in_part_leave_the_same_picture_as_whole_frames()
+    {
+        var why = DesktopHost.MissingDisplayReason();
+        Skip.If(why is not null, why);
+        App.Reset();
+        SpriteLibrary.Clear();
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        GameBoot.LoadContent(content);
+        Node? mover = null, fader = null, cardChild = null, rows = null;
+        Label? score = null;
+        var scene = new SceneDefinition(0, "PartialFrames", s =>
+        {
+            var bg = s.Root.AddChild("Background");
+            bg.Pivot = Vector2.Zero;
+            bg.Size = VirtualScreen.Size;
+            bg.Color = new Oche.Engine.Graphics.Color(0.1f, 0.2f, 0.4f);
+            bg.AddComponent<Image>();
+            // A pattern under everything, so a stale pixel cannot hide on a plain colour.
+            for (int i = 0; i < 12; i++)
+            {
+                var stripe = s.Root.AddChild($"Stripe{i}");
+                stripe.LocalPosition = new Vector2(540f, 80f + i * 160f);
+                stripe.Size = new Vector2(1000f, 60f);
+                stripe.LocalRotation = 0.2f;
+                stripe.Color = new Oche.Engine.Graphics.Color(0.3f, 0.1f * (i % 4), 0.2f, 0.6f);
+                stripe.AddComponent<Image>();
+            }
+
+            mover = s.Root.AddChild("Mover");
+            mover.Size = new Vector2(90f, 90f);
+            mover.Color = new Oche.Engine.Graphics.Color(1f, 0.8f, 0f, 0.8f);
+            mover.AddComponent<Image>();
+
+            fader = s.Root.AddChild("Fader");
+            fader.LocalPosition = new Vector2(800f, 1500f);
+            fader.Size = new Vector2(160f, 160f);
+            fader.Color = new Oche.Engine.Graphics.Color(1f, 1f, 1f, 0f);
+            fader.AddComponent<Image>();
+
+            var label = s.Root.AddChild("Score");
+            label.LocalPosition = new Vector2(540f, 1700f);
+            label.Size = new Vector2(600f, 140f);
+            label.Color = Oche.Engine.Graphics.Color.White;
+            score = label.AddComponent<Label>();
+            score.FontSize = 90f;
+            score.Text = "501";
+
+            var card = s.Root.AddChild("Card");
+            card.LocalPosition = new Vector2(300f, 500f);
+            card.Size = new Vector2(360f, 360f);
+            card.AddComponent<CachedLayer>();
+            var face = card.AddChild("Face");
+            face.Size = new Vector2(360f, 360f);
+            face.Color = new Oche.Engine.Graphics.Color(0.9f, 0.9f, 0.9f, 0.7f);
+            face.AddComponent<Image>();
+            cardChild = card.AddChild("Badge");
+            cardChild.Size = new Vector2(120f, 120f);
+            cardChild.Color = new Oche.Engine.Graphics.Color(0f, 0.7f, 0.2f);
+            cardChild.AddComponent<Image>();
+
+            // Rows scrolling inside a clip.
+            var view = s.Root.AddChild("View");
+            view.LocalPosition = new Vector2(780f, 800f);
+            view.Size = new Vector2(400f, 500f);
+            var scroll = view.AddComponent<ScrollView>();
+            rows = scroll.Content.AddChild("Rows");
+            for (int i = 0; i < 8; i++)
+            {
+                var row = rows.AddChild($"Row{i}");
+                row.LocalPosition = new Vector2(0f, 300f - i * 110f);
+                row.Size = new Vector2(380f, 100f);
+                row.Color = new Oche.Engine.Graphics.Color(0.2f + 0.1f * i, 0.5f, 0.9f - 0.1f * i);
+                row.AddComponent<Image>();
+            }
+        });
+
+        using var host = new DesktopHost(new HostSettings { WindowWidth = 540, WindowHeight = 960, Unthrottled = true }, content);
+        Assert.True(host.Open());
+        App.Scenes.LoadImmediately(scene);
+        for (int i = 0; i < 3; i++) host.RunFrame();
+
+        var mismatches = new List<string>();
+        int compared = 0;
+        // One kind of change at a time, then all of them together.
+        var changes = new (string What, Action<int> Apply)[]
+        {
+            ("a square moving", f => mover!.LocalPosition = new Vector2(100f + f * 21f, 300f + f * 33f)),
+            ("text changing", f => score!.Text = (501 - f * 7).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            ("a cached card redrawn", f => cardChild!.LocalPosition = new Vector2(-100f + f % 8 * 25f, 100f - f % 8 * 25f)),
+            ("a square fading in and out", f => fader!.Color = new Oche.Engine.Graphics.Color(1f, 1f, 1f, f % 4 / 3f)),
+            ("rows scrolling in a clip", f => rows!.LocalPosition = new Vector2(0f, f * 9f)),
+        };
+        int frame = 0;
+        foreach (var (what, apply) in changes.Append(("everything at once", f =>
+                 {
+                     foreach (var change in changes) change.Apply(f);
+                 })))
+        {
+            for (int f = 0; f < 8; f++, frame++)
+            {
+                apply(frame);
+                host.RunFrame();
+                string kept = Path.Combine(_dir, "kept.png");
+                string whole = Path.Combine(_dir, "whole.png");
+                if (!host.SaveKeptFrame(kept)) continue;
+                compared++;
+                Assert.True(host.SaveWindowFrame(whole));
+                string? difference = Difference(kept, whole);
+                if (difference is not null) mismatches.Add($"{what}, frame {f}: {difference}");
+            }
+        }
+
+        Assert.True(compared >= 40, $"only {compared} of {frame} frames were drawn in part");
+        Assert.True(mismatches.Count == 0, string.Join("; ", mismatches));
+    }
+
+    private static string? Difference(string keptPath, string wholePath)
+    {
+        var kept = Raylib.LoadImage(keptPath);
+        var whole = Raylib.LoadImage(wholePath);
+        try
+        {
+            if (kept.Width != whole.Width || kept.Height != whole.Height) return $"sizes {kept.Width}x{kept.Height} and {whole.Width}x{whole.Height}";
+            int wrong = 0, firstX = -1, firstY = -1;
+            for (int y = 0; y < kept.Height; y++)
+            {
+                for (int x = 0; x < kept.Width; x++)
+                {
+                    var a = Raylib.GetImageColor(kept, x, y);
+                    var b = Raylib.GetImageColor(whole, x, y);
+                    if (a.R == b.R && a.G == b.G && a.B == b.B) continue;
+                    if (wrong++ == 0)
+                    {
+                        firstX = x;
+                        firstY = y;
+                    }
+                }
+            }
+
+            return wrong == 0 ? null : $"{wrong} pixels differ, the first at ({firstX}, {firstY})";
+        }
+        finally
+        {
+            Raylib.UnloadImage(kept);
+            Raylib.UnloadImage(whole);
+        }
+    }
+}
