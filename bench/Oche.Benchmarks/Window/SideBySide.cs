@@ -59,11 +59,13 @@ internal static partial class SideBySide
         int rounds = 7;
         string? only = null;
         bool firstFrame = true;
+        bool wholeFrames = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var r)) rounds = Math.Max(5, r);
             if (args[i] == "--only" && i + 1 < args.Length) only = args[i + 1];
             if (args[i] == "--no-first-frame") firstFrame = false;
+            if (args[i] == "--whole-frames") wholeFrames = true;
         }
 
         var scenes = Scenes.Where(s => only is null || s.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToArray();
@@ -88,6 +90,9 @@ internal static partial class SideBySide
             return 2;
         }
 
+        // For comparison: every frame drawn whole, as before frames were drawn in part.
+        host.PartialFrames = !wholeFrames;
+
         // Indexed once for the window: the sprite index keeps what the window has loaded, and
         // indexing it again for every scene and round would add every name twice.
         GameBoot.LoadContent(content);
@@ -98,6 +103,8 @@ internal static partial class SideBySide
         var drawn = new Dictionary<string, List<double>>();
         var switches = new List<ScreenSwitchRun.Result>();
         bool measureSwitches = only is null || ScreenSwitchRun.NAME.Contains(only, StringComparison.OrdinalIgnoreCase);
+        var part = new Dictionary<string, List<double>>();
+        var asDrawn = new Dictionary<string, List<double>>();
         for (int round = 0; round < rounds; round++)
         {
             Add(frame, "Bare window", BareFrame(out var bareBytes));
@@ -108,10 +115,13 @@ internal static partial class SideBySide
                 Load(scene);
                 for (int i = 0; i < 90; i++) host.RunFrame();
                 if (!WaitUntilReady(host, scene)) return 1;
-                Add(frame, scene.Name, SceneFrame(host, out var sceneBytes));
+                Add(frame, scene.Name, SceneFrame(host, whole: true, out var sceneBytes));
                 Add(bytes, scene.Name, sceneBytes);
-                Add(idle, scene.Name, SceneIdle(host, out var share));
+                Add(asDrawn, scene.Name, SceneFrame(host, whole: false, out var drawnBytes));
+                Add(bytes, scene.Name, drawnBytes);
+                Add(idle, scene.Name, SceneIdle(host, out var share, out var partShare));
                 Add(drawn, scene.Name, share);
+                Add(part, scene.Name, partShare);
             }
 
             if (measureSwitches)
@@ -123,7 +133,7 @@ internal static partial class SideBySide
             Console.Error.WriteLine($"side-by-side: round {round + 1} of {rounds} done");
         }
 
-        Console.WriteLine(Table(rounds, frame, bytes, idle, drawn, first.Value));
+        Console.WriteLine(Table(rounds, frame, asDrawn, bytes, idle, drawn, part, first.Value));
         if (switches.Count > 0) Console.WriteLine(SwitchTable(switches, Median(frame["Bare window"])));
         return 0;
     }
@@ -183,10 +193,13 @@ internal static partial class SideBySide
         Raylib.EndDrawing();
     }
 
-    private static double SceneFrame(DesktopHost host, out double bytesPerFrame)
+    private static double SceneFrame(DesktopHost host, bool whole, out double bytesPerFrame)
     {
-        // Every frame drawn, as fast as it goes.
+        // Every frame drawn as fast as it goes: whole, or as the host draws it (only the
+        // places that changed, where that pays).
         host.AlwaysDraw = true;
+        bool partial = host.PartialFrames;
+        if (whole) host.PartialFrames = false;
         App.TargetFrameRate = 0;
         for (int i = 0; i < 30; i++) host.RunFrame();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -198,6 +211,7 @@ internal static partial class SideBySide
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FrameSamples;
         bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FrameSamples;
         host.AlwaysDraw = false;
+        host.PartialFrames = partial;
         return ms;
     }
 
@@ -216,17 +230,18 @@ internal static partial class SideBySide
         return cpu;
     }
 
-    private static double SceneIdle(DesktopHost host, out double drawnShare)
+    private static double SceneIdle(DesktopHost host, out double drawnShare, out double partShare)
     {
         App.TargetFrameRate = 60;
         for (int i = 0; i < 10; i++) host.RunFrame();
-        long drawnBefore = host.FramesDrawn, runBefore = host.FramesRun;
+        long drawnBefore = host.FramesDrawn, runBefore = host.FramesRun, partBefore = host.PartialFramesDrawn;
         double cpu = Cpu(() =>
         {
             var watch = Stopwatch.StartNew();
             while (watch.Elapsed.TotalSeconds < IdleSeconds) host.RunFrame();
         });
         drawnShare = (host.FramesDrawn - drawnBefore) / (double)Math.Max(1, host.FramesRun - runBefore);
+        partShare = (host.PartialFramesDrawn - partBefore) / (double)Math.Max(1, host.FramesDrawn - drawnBefore);
         return cpu;
     }
 
@@ -385,8 +400,9 @@ internal static partial class SideBySide
 
     // ---- the table ----------------------------------------------------------------------
 
-    private static string Table(int rounds, Dictionary<string, List<double>> frame, Dictionary<string, List<double>> bytes,
-        Dictionary<string, List<double>> idle, Dictionary<string, List<double>> drawn, (double Game, double Bare) first)
+    private static string Table(int rounds, Dictionary<string, List<double>> frame, Dictionary<string, List<double>> asDrawn, Dictionary<string, List<double>> bytes,
+        Dictionary<string, List<double>> idle, Dictionary<string, List<double>> drawn, Dictionary<string, List<double>> part,
+        (double Game, double Bare) first)
     {
         var inv = CultureInfo.InvariantCulture;
         double bareFrame = Median(frame["Bare window"]);
@@ -394,13 +410,15 @@ internal static partial class SideBySide
         var sb = new StringBuilder();
         sb.AppendLine(inv, $"{Width} x {Height} window, medians of {rounds} interleaved rounds ({FrameSamples} drawn frames each; {IdleSeconds:0} s at 60 fps for the processor time).");
         sb.AppendLine();
-        sb.AppendLine("| Scene | Drawn frame (ms) | × bare | Bytes / frame | CPU at 60 fps (share of a core) | × bare | Frames drawn when still |");
-        sb.AppendLine("|---|---:|---:|---:|---:|---:|---:|");
+        sb.AppendLine("| Scene | Frame drawn whole (ms) | × bare | Frame as drawn (ms) | × bare | Bytes / frame | CPU at 60 fps (share of a core) | × bare | Frames drawn when still | Of those, drawn in part |");
+        sb.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var name in frame.Keys)
         {
             double f = Median(frame[name]), c = Median(idle[name]);
             string share = drawn.TryGetValue(name, out var d) ? (Median(d) * 100).ToString("0", inv) + " %" : "100 %";
-            sb.AppendLine(inv, $"| {name} | {f:0.000} | {f / bareFrame:0.00} | {Median(bytes[name]):0.##} | {c:0.000} | {c / bareIdle:0.00} | {share} |");
+            string inPart = part.TryGetValue(name, out var p) ? (Median(p) * 100).ToString("0", inv) + " %" : "–";
+            string shown = asDrawn.TryGetValue(name, out var ad) ? FormattableString.Invariant($"{Median(ad):0.000} | {Median(ad) / bareFrame:0.00}") : FormattableString.Invariant($"{f:0.000} | {f / bareFrame:0.00}");
+            sb.AppendLine(inv, $"| {name} | {f:0.000} | {f / bareFrame:0.00} | {shown} | {Median(bytes[name]):0.##} | {c:0.000} | {c / bareIdle:0.00} | {share} | {inPart} |");
         }
 
         if (first.Bare <= 0) return sb.ToString();

@@ -69,8 +69,13 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Drawn frames that redrew only the places that changed.</summary>
     public long PartialFramesDrawn { get; private set; }
 
-    /// <summary>What showing the kept picture costs, in screens of blended pixels (it is one opaque copy).</summary>
-    private const float ShowCost = 0.7f;
+    // What drawing in part costs against drawing whole, measured side by side with software GL:
+    // the copy of the kept picture to the window, how much dearer drawing into a render target
+    // is than into the window, and one more pass over the draw list for a changed place.
+    private const float CopyCost = 0.3f;
+    private const float RenderTargetCost = 1.4f;
+    private const float PassCost = 0.05f;
+    private bool _paidLastFrame;
 
     /// <summary>
     /// A still screen is still drawn this often, in seconds, so a window the system lost the
@@ -230,7 +235,14 @@ public sealed class DesktopHost : IDisposable
         _damage.Compare(list, _layers!.Rendered);
         _layers.ClearRendered();
         _frame.Fit(Box.WindowWidth, Box.WindowHeight);
-        if (!PartialFrames || _damage.Full || !PartialPays())
+        // Worth drawing in part: straight into the kept picture when it shows the last frame;
+        // when it does not, it is brought up to date (a whole frame drawn into it) only once a
+        // second frame in a row would pay, so a screen that changes everywhere now and then
+        // does not pay for the kept picture on every change.
+        bool pays = PartialFrames && !_damage.Full && PartialPays();
+        bool keep = pays && (_frame.Valid || _paidLastFrame);
+        _paidLastFrame = pays;
+        if (!keep)
         {
             // Changed nearly everywhere: straight to the window; the kept picture falls behind.
             _frame.Valid = false;
@@ -246,12 +258,10 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.ClearBackground(Background);
             _renderer!.Draw(list, Box);
-            _frame.End(new DrawListRenderer.PixelRect(0, 0, _frame.Width, _frame.Height));
             _frame.Valid = true;
         }
         else
         {
-            int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
             for (int i = 0; i < _damage.Count; i++)
             {
                 var r = ToPixels(_damage[i]);
@@ -261,16 +271,12 @@ public sealed class DesktopHost : IDisposable
                 Raylib.ClearBackground(Background);
                 Rlgl.DisableScissorTest();
                 _renderer!.Draw(list, Box, r);
-                x0 = Math.Min(x0, r.X);
-                y0 = Math.Min(y0, r.Y);
-                x1 = Math.Max(x1, r.X + r.Width);
-                y1 = Math.Max(y1, r.Y + r.Height);
             }
 
-            _frame.End(x1 > x0 ? new DrawListRenderer.PixelRect(x0, y0, x1 - x0, y1 - y0) : default);
             PartialFramesDrawn++;
         }
 
+        _frame.End();
         Raylib.BeginDrawing();
         _frame.Show();
         Raylib.EndDrawing();
@@ -278,15 +284,17 @@ public sealed class DesktopHost : IDisposable
 
     private static readonly Raylib_cs.Color Background = new(8, 12, 24, 255);
 
-    // Drawing the changed places and showing the kept picture must touch fewer pixels than
-    // drawing the whole frame: a frame of one picture and a bar is drawn whole.
+    // Drawing only the changed places and copying the kept picture to the window must cost
+    // less than drawing the whole frame. In screens of blended pixels: the copy costs
+    // CopyCost, each place its share of everything the frame draws there (drawn into a render
+    // target, which costs RenderTargetCost times as much) plus a pass over the list.
     private bool PartialPays()
     {
         float screen = VirtualScreen.Width * VirtualScreen.Height;
-        float changed = 0f;
-        for (int i = 0; i < _damage.Count; i++) changed += _damage[i].Z * _damage[i].W;
         float whole = Math.Max(_damage.DrawnArea, screen);
-        return ShowCost * screen + changed / screen * whole < whole;
+        float partial = CopyCost * screen;
+        for (int i = 0; i < _damage.Count; i++) partial += _damage[i].Z * _damage[i].W / screen * whole * RenderTargetCost + PassCost * screen;
+        return partial < whole;
     }
 
     // A changed rectangle of the virtual screen in whole window pixels (y from the top), a pixel
@@ -314,14 +322,17 @@ public sealed class DesktopHost : IDisposable
     public bool SaveWindowFrame(string path) => Save(path, fullSize: false);
 
     /// <summary>
-    /// Saves the window's kept picture, as the last partly drawn frame left it; false when the
-    /// last frame was drawn whole (window tests compare it with a whole redraw).
+    /// Puts the kept picture in the window again, as the last partly drawn frame showed it, and
+    /// saves what the window then holds; false when the last frame was drawn straight to the
+    /// window (window tests compare it with a whole redraw).
     /// </summary>
-    internal bool SaveKeptFrame(string path)
+    internal bool SaveShownFrame(string path)
     {
         if (!_open || !_frame.Valid) return false;
-        var image = Raylib.LoadImageFromTexture(_frame.Picture);
-        Raylib.ImageFlipVertical(ref image);
+        Raylib.BeginDrawing();
+        _frame.Show();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return ok;

@@ -1,24 +1,30 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Oche.Desktop.Rendering;
 
 /// <summary>
 /// The window's picture kept between frames, so a frame that changed in a few places draws only
-/// those places and then shows the kept picture with one opaque copy. Drawn into a render target
-/// and shown from an ordinary texture copied from it (software GL samples render targets slowly);
-/// without the copy entry point the target is shown directly.
+/// those places and then puts the kept picture in the window with one framebuffer blit (a plain
+/// copy of pixels: no texture is sampled, nothing is blended).
 /// </summary>
-internal sealed class FrameTarget
+internal sealed partial class FrameTarget
 {
+    // The window library's own blit, which its C# binding leaves without parameters.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
     private RenderTexture2D _target;
-    private Texture2D _picture;
 
     /// <summary>Whether the kept picture shows the last frame drawn; until then only a full draw can be used.</summary>
     public bool Valid { get; set; }
 
-    /// <summary>The texture the kept picture is shown from.</summary>
-    public Texture2D Picture => _picture;
+    /// <summary>The kept picture, bottom row first.</summary>
+    public Texture2D Picture => _target.Texture;
 
     public int Width => _target.Texture.Width;
 
@@ -33,48 +39,27 @@ internal sealed class FrameTarget
         Unload();
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        if (FramebufferCopy.Available)
-        {
-            var blank = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 255));
-            _picture = Raylib.LoadTextureFromImage(blank);
-            Raylib.UnloadImage(blank);
-            Raylib.SetTextureFilter(_picture, TextureFilter.Point);
-        }
-        else _picture = _target.Texture;
-
         Valid = false;
     }
 
     public void Begin() => Raylib.BeginTextureMode(_target);
 
-    /// <summary>Ends drawing into the kept picture, copying the window rectangle given (y from the top) to the shown texture.</summary>
-    public void End(DrawListRenderer.PixelRect changed)
-    {
-        if (_picture.Id != _target.Texture.Id && changed.Width > 0 && changed.Height > 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            FramebufferCopy.CopyRegion(_picture.Id, changed.X, Height - (changed.Y + changed.Height), changed.Width, changed.Height);
-        }
+    public void End() => Raylib.EndTextureMode();
 
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>Shows the kept picture over the whole window; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Copies the kept picture into the window; call between BeginDrawing and EndDrawing.</summary>
     public void Show()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        // Render targets are stored bottom row first, and so is the copy.
-        Raylib.DrawTextureRec(_picture, new Rectangle(0, 0, Width, -Height), Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // Corners, not sizes: the blit takes both rectangles as x0, y0, x1, y1.
+        BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
     public void Unload()
     {
-        if (_picture.Id != 0 && _picture.Id != _target.Texture.Id) Raylib.UnloadTexture(_picture);
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _picture = default;
         _target = default;
         Valid = false;
     }

@@ -43,14 +43,6 @@ internal static unsafe class FramebufferCopy
         BindTexture(GlTexture2D, 0);
     }
 
-    /// <summary>Copies a rectangle of the bound framebuffer (x, y from the bottom-left) to the same place in texture <paramref name="textureId"/>.</summary>
-    public static void CopyRegion(uint textureId, int x, int y, int width, int height)
-    {
-        BindTexture(GlTexture2D, textureId);
-        CopyTexSubImage2D(GlTexture2D, 0, x, y, x, y, width, height);
-        BindTexture(GlTexture2D, 0);
-    }
-
     private static string[] LibraryNames()
     {
         if (OperatingSystem.IsWindows()) return ["opengl32.dll"];

@@ -139,7 +139,7 @@ public sealed class PartialFrameWindowTests : IDisposable
                 host.RunFrame();
                 string kept = Path.Combine(_dir, "kept.png");
                 string whole = Path.Combine(_dir, "whole.png");
-                if (!host.SaveKeptFrame(kept)) continue;
+                if (!host.SaveShownFrame(kept)) continue;
                 compared++;
                 Assert.True(host.SaveWindowFrame(whole));
                 string? difference = Difference(kept, whole);
