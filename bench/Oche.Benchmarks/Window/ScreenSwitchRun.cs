@@ -32,6 +32,9 @@ internal static class ScreenSwitchRun
         // Past the landing switch and the home screen's intro, home left still for a while as a
         // player would; the first visit of every screen is measured, as a player meets it.
         for (int i = 0; i < 600; i++) host.RunFrame();
+        // The menu sets its own frame rate as it starts, in the first of those frames: every
+        // measured frame must be drawn as fast as it goes, not paced.
+        App.TargetFrameRate = 0;
 
         var frames = new List<double>(Switches * 120);
         bool trace = Environment.GetEnvironmentVariable("OCHE_SWITCH_TRACE") is not null;

@@ -208,6 +208,7 @@ public sealed class DesktopHost : IDisposable
         {
             var list = _loop.Render();
             _layers!.RenderRequests(list, Box);
+            _layers.ApplyFilters();
             DrawFrame(list);
             // What was drawn is what the version says now (drawing may load pictures and text).
             _drawnVersion = Redraw.Version;

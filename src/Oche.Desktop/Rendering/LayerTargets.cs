@@ -39,6 +39,25 @@ internal sealed class LayerTargets
         for (int i = 0; i < requests.Count; i++) Render(requests[i], box);
     }
 
+    private readonly HashSet<CachedLayer> _smooth = new();
+
+    /// <summary>
+    /// Pictures shown scaled this frame (a screen zooming in or out) are sampled smoothly, the
+    /// rest one to one with point sampling, which software GL does faster; call once the
+    /// frame's list is built.
+    /// </summary>
+    public void ApplyFilters()
+    {
+        foreach (var (layer, entry) in _targets)
+        {
+            bool smooth = layer.ShownScaled;
+            if (smooth == _smooth.Contains(layer)) continue;
+            Raylib.SetTextureFilter(entry.Picture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            if (smooth) _smooth.Add(layer);
+            else _smooth.Remove(layer);
+        }
+    }
+
     public void ReleaseAll()
     {
         foreach (var (target, picture, handle) in _targets.Values)
@@ -50,6 +69,7 @@ internal sealed class LayerTargets
 
         _targets.Clear();
         _rendered.Clear();
+        _smooth.Clear();
     }
 
     private void Render(CachedLayer layer, in Letterbox box)
@@ -61,10 +81,14 @@ internal sealed class LayerTargets
         int x1 = (int)MathF.Ceiling(box.OffsetX + (b.X + b.Z) * s);
         int y0 = (int)MathF.Floor(box.OffsetY + (height - b.Y - b.W) * s);
         int y1 = (int)MathF.Ceiling(box.OffsetY + (height - b.Y) * s);
-        x0 = Math.Max(x0, 0);
-        y0 = Math.Max(y0, 0);
-        x1 = Math.Min(x1, Math.Max(1, box.WindowWidth));
-        y1 = Math.Min(y1, Math.Max(1, box.WindowHeight));
+        // A layer reaching out of the window (a screen zooming, a row scrolled half out) is
+        // drawn whole up to half a window beyond each edge, so it can be shown scaled or moved
+        // in; a picture cut off there cannot be shown scaled, as what was cut would show.
+        int wx = Math.Max(1, box.WindowWidth), wy = Math.Max(1, box.WindowHeight);
+        int cx0 = Math.Max(x0, -wx / 2), cy0 = Math.Max(y0, -wy / 2);
+        int cx1 = Math.Min(x1, wx + wx / 2), cy1 = Math.Min(y1, wy + wy / 2);
+        layer.PictureComplete = cx0 == x0 && cy0 == y0 && cx1 == x1 && cy1 == y1;
+        (x0, y0, x1, y1) = (cx0, cy0, cx1, cy1);
         int w = Math.Max(1, x1 - x0), h = Math.Max(1, y1 - y0);
         if (!_targets.TryGetValue(layer, out var entry) || entry.Target.Texture.Width != w || entry.Target.Texture.Height != h)
         {
@@ -75,6 +99,7 @@ internal sealed class LayerTargets
                 Raylib.UnloadRenderTexture(entry.Target);
             }
 
+            _smooth.Remove(layer);
             var target = Raylib.LoadRenderTexture(w, h);
             // Shown one to one with the window's pixels: no filtering needed.
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);

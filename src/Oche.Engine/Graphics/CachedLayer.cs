@@ -11,7 +11,9 @@ namespace Oche.Engine.Graphics;
 /// a card, a panel or a list row can be cached as well as a full-screen arena.
 /// Every setter that changes what a node draws marks the layers above it stale, so the picture
 /// is redrawn exactly when needed; moving, fading or hiding the layer's own node keeps the
-/// picture (it is shown moved or faded). A rotated or rescaled layer draws afresh.
+/// picture (it is shown moved or faded). While the layer's node is being scaled (a screen
+/// zooming in or out), the picture is shown scaled too, and drawn afresh once the scale stands
+/// still, or when it has grown or shrunk too far to look sharp; a rotated layer draws afresh.
 /// What is cached is the finished picture over transparent black: put something opaque first
 /// when <see cref="Opaque"/> is set, and the backend then shows it without blending.
 /// Without a backend that renders layers (the headless host), the subtree is drawn as usual.
@@ -22,6 +24,12 @@ public sealed class CachedLayer : Component
     private int _renderedFontVersion = -1;
     private long _renderedEpoch = -1;
     private Matrix3x2 _renderedWorld;
+    private Matrix3x2 _seenWorld;
+
+    // How far a picture may be shown scaled while its node is being scaled, before it is drawn
+    // afresh at the new size: smaller than this, it aliases; larger, it blurs.
+    private const float MinShownScale = 0.5f;
+    private const float MaxShownScale = 1.25f;
 
     // The backend's switches, kept per host: a host without a window renders no layers.
     private sealed class HostState
@@ -59,6 +67,15 @@ public sealed class CachedLayer : Component
     /// </summary>
     public Vector4 PictureRect { get; set; }
 
+    /// <summary>
+    /// Set by the backend: the picture holds the layer's whole bounds (none of it fell outside
+    /// the window), so it may be shown scaled.
+    /// </summary>
+    public bool PictureComplete { get; set; }
+
+    /// <summary>The picture is shown at another scale than it was drawn at this frame: the backend samples it smoothly.</summary>
+    public bool ShownScaled { get; private set; }
+
     /// <summary>The subtree covers its bounds with opaque pixels: the picture replaces what is under it.</summary>
     public bool Opaque { get; set; }
 
@@ -94,10 +111,40 @@ public sealed class CachedLayer : Component
     /// </summary>
     internal bool IsCurrent()
     {
-        if (_stale || TextureId < 0 || _renderedFontVersion != Text.Fonts.Version || _renderedEpoch != Redraw.Epoch) return false;
         var m = Node.WorldMatrix;
+        var seen = _seenWorld;
+        _seenWorld = m;
+        ShownScaled = false;
+        if (_stale || TextureId < 0 || _renderedFontVersion != Text.Fonts.Version || _renderedEpoch != Redraw.Epoch) return false;
+        var r = _renderedWorld;
         // Moved only: the same picture, shown elsewhere.
-        return m.M11 == _renderedWorld.M11 && m.M12 == _renderedWorld.M12 && m.M21 == _renderedWorld.M21 && m.M22 == _renderedWorld.M22;
+        if (m.M11 == r.M11 && m.M12 == r.M12 && m.M21 == r.M21 && m.M22 == r.M22) return true;
+        // Being scaled: the same picture, shown scaled about the layer's origin, while the scale
+        // keeps changing and stays near the one it was drawn at.
+        if (!PictureComplete || m == seen || !ScaledOnly(r, m, out float k) || k < MinShownScale || k > MaxShownScale) return false;
+        ShownScaled = true;
+        return true;
+    }
+
+    // Whether m is r scaled by one factor k > 0 (no turn, no stretch of its own).
+    private static bool ScaledOnly(in Matrix3x2 r, in Matrix3x2 m, out float k)
+    {
+        float rs = MathF.Sqrt(r.M11 * r.M11 + r.M12 * r.M12);
+        k = rs > 0f ? MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) / rs : 0f;
+        if (k <= 0f) return false;
+        const float tolerance = 1e-4f;
+        return MathF.Abs(m.M11 - k * r.M11) <= tolerance * k && MathF.Abs(m.M12 - k * r.M12) <= tolerance * k
+            && MathF.Abs(m.M21 - k * r.M21) <= tolerance * k && MathF.Abs(m.M22 - k * r.M22) <= tolerance * k;
+    }
+
+    /// <summary>
+    /// Where a point of the picture as drawn goes now: the picture was drawn under the world
+    /// matrix of its render and is shown under the current one.
+    /// </summary>
+    internal Vector2 Shown(Vector2 drawn)
+    {
+        Matrix3x2.Invert(_renderedWorld, out var inverse);
+        return Vector2.Transform(Vector2.Transform(drawn, inverse), Node.WorldMatrix);
     }
 
     /// <summary>How far the layer moved since its picture was rendered, in virtual units.</summary>

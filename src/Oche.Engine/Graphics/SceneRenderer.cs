@@ -69,8 +69,24 @@ public static class SceneRenderer
 
         float a = Math.Clamp(parentOpacity * node.Opacity, 0f, 1f);
         var r = layer.PictureRect;
-        var at = new Vector2(r.X, r.Y) + layer.Moved;
-        list.Quad(layer.TextureId, at, at + new Vector2(r.Z, 0), at + new Vector2(r.Z, r.W), at + new Vector2(0, r.W), layer.UvRect,
+        Vector2 p0 = new(r.X, r.Y), p1 = new(r.X + r.Z, r.Y), p2 = new(r.X + r.Z, r.Y + r.W), p3 = new(r.X, r.Y + r.W);
+        if (layer.ShownScaled)
+        {
+            p0 = layer.Shown(p0);
+            p1 = layer.Shown(p1);
+            p2 = layer.Shown(p2);
+            p3 = layer.Shown(p3);
+        }
+        else
+        {
+            var moved = layer.Moved;
+            p0 += moved;
+            p1 += moved;
+            p2 += moved;
+            p3 += moved;
+        }
+
+        list.Quad(layer.TextureId, p0, p1, p2, p3, layer.UvRect,
             layer.Opaque && a >= 1f ? Color.White : new Color(a, a, a, a), layer.Opaque && a >= 1f ? BatchBlend.Opaque : BatchBlend.Premultiplied);
     }
 }

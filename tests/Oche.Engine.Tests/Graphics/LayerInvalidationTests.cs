@@ -44,6 +44,7 @@ public sealed class LayerInvalidationTests : EngineTest, IDisposable
         {
             layer.TextureId = 7;
             layer.PictureRect = layer.Bounds();
+            layer.PictureComplete = true;
             layer.MarkRendered();
         }
     }
@@ -180,6 +181,53 @@ public sealed class LayerInvalidationTests : EngineTest, IDisposable
         Host.Step(render: false);
         Draw();
         Assert.True(_layer.Recordings > before, change);
+    }
+
+    [Fact]
+    public void A_layer_being_scaled_shows_its_picture_scaled_and_draws_afresh_once_the_scale_stands_still()
+    {
+        Settle();
+        int recordings = _layer.Recordings;
+        var wrong = new List<string>();
+        // Zooming out a step a frame: the picture drawn at scale 1 is shown smaller, not drawn again.
+        foreach (float k in new[] { 0.95f, 0.9f, 0.8f, 0.7f })
+        {
+            _layerNode.LocalScale = new Vector2(k);
+            Host.Step(render: false);
+            Draw();
+            if (_layer.Recordings != recordings) wrong.Add($"scale {k}: drawn again");
+            if (!_layer.ShownScaled) wrong.Add($"scale {k}: not shown scaled");
+            // The picture covers the screen from the layer's origin at the bottom-left.
+            var far = _list.Vertices[2].Position;
+            if (Vector2.Distance(far, VirtualScreen.Size * k) > 0.01f) wrong.Add($"scale {k}: far corner at {far}");
+        }
+
+        // The scale stands still: drawn afresh at it, sharp.
+        Host.Step(render: false);
+        Draw();
+        if (_layer.Recordings != recordings + 1) wrong.Add("a still new scale was not drawn afresh");
+        recordings = _layer.Recordings;
+        // Too far from the scale the picture was drawn at: drawn afresh at once.
+        _layerNode.LocalScale = new Vector2(0.3f);
+        Host.Step(render: false);
+        Draw();
+        if (_layer.Recordings != recordings + 1) wrong.Add("a picture shrunk past half its size was not drawn afresh");
+        recordings = _layer.Recordings;
+        // Stretched one way only is not a scale of the picture.
+        _layerNode.LocalScale = new Vector2(0.3f, 0.33f);
+        Host.Step(render: false);
+        Draw();
+        if (_layer.Recordings != recordings + 1) wrong.Add("a picture stretched one way was not drawn afresh");
+        // A picture that did not fit in the window cannot be shown scaled.
+        Settle();
+        recordings = _layer.Recordings;
+        _layer.PictureComplete = false;
+        _layerNode.LocalScale = new Vector2(0.32f, 0.35f) * 1.1f;
+        Host.Step(render: false);
+        _list.Clear();
+        SceneRenderer.Render(Root, _list);
+        if (_layer.Recordings != recordings + 1) wrong.Add("a cut-off picture was shown scaled");
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
     }
 
     [Fact]
