@@ -28,8 +28,8 @@ public sealed class CachedLayer : Component
 
     // How far a picture may be shown scaled while its node is being scaled, before it is drawn
     // afresh at the new size: smaller than this, it aliases; larger, it blurs.
-    private const float MinShownScale = 0.5f;
-    private const float MaxShownScale = 1.25f;
+    private const float MinShownScale = 0.35f;
+    private const float MaxShownScale = 1.6f;
 
     // The backend's switches, kept per host: a host without a window renders no layers.
     private sealed class HostState

@@ -208,13 +208,13 @@ public sealed class LayerInvalidationTests : EngineTest, IDisposable
         if (_layer.Recordings != recordings + 1) wrong.Add("a still new scale was not drawn afresh");
         recordings = _layer.Recordings;
         // Too far from the scale the picture was drawn at: drawn afresh at once.
-        _layerNode.LocalScale = new Vector2(0.3f);
+        _layerNode.LocalScale = new Vector2(0.2f);
         Host.Step(render: false);
         Draw();
-        if (_layer.Recordings != recordings + 1) wrong.Add("a picture shrunk past half its size was not drawn afresh");
+        if (_layer.Recordings != recordings + 1) wrong.Add("a picture shrunk past a third of its size was not drawn afresh");
         recordings = _layer.Recordings;
         // Stretched one way only is not a scale of the picture.
-        _layerNode.LocalScale = new Vector2(0.3f, 0.33f);
+        _layerNode.LocalScale = new Vector2(0.2f, 0.22f);
         Host.Step(render: false);
         Draw();
         if (_layer.Recordings != recordings + 1) wrong.Add("a picture stretched one way was not drawn afresh");
@@ -222,7 +222,7 @@ public sealed class LayerInvalidationTests : EngineTest, IDisposable
         Settle();
         recordings = _layer.Recordings;
         _layer.PictureComplete = false;
-        _layerNode.LocalScale = new Vector2(0.32f, 0.35f) * 1.1f;
+        _layerNode.LocalScale = new Vector2(0.2f, 0.22f) * 1.1f;
         Host.Step(render: false);
         _list.Clear();
         SceneRenderer.Render(Root, _list);

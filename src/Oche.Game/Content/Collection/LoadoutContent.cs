@@ -29,6 +29,8 @@ internal static class LoadoutContent
 
         // Everything above the grid changes only on a touch: one cached picture while it stands.
         // Its picture covers only what it holds, from the filter bar up, so it costs no more to show.
+        // The dart and the part slots animate as the screen opens (the dart pulses, a slot stands
+        // up): they lie over the picture, not in it, so it is not drawn again every frame then.
         var header = body.AddChild("Header");
         float headerBottom = top - 420f - 290f - 60f;
         header.Size = new Vector2(size.X, top - headerBottom);
@@ -36,7 +38,7 @@ internal static class LoadoutContent
         header.AddComponent<CachedLayer>();
 
         // The dart, laid across: its in-hand pictures share one canvas, 160 x 480.
-        var dartNode = header.AddChild("Dart");
+        var dartNode = body.AddChild("Dart");
         dartNode.LocalPosition = new Vector2(0f, top - 105f);
         dartNode.LocalRotation = -90f;
         dartNode.Size = new Vector2(160f, 480f) * DART_SCALE;
@@ -57,7 +59,7 @@ internal static class LoadoutContent
         var slots = new LoadoutItem[DartInfo.PART_COUNT];
         float slotY = top - 420f;
         for (int p = 0; p < slots.Length; p++)
-            slots[p] = CollectionUi.Card(header, "Slot" + p, new Vector2((p - 1.5f) * (SLOT_WIDTH + 36f), slotY), new Vector2(SLOT_WIDTH, SLOT_HEIGHT));
+            slots[p] = CollectionUi.Card(body, "Slot" + p, new Vector2((p - 1.5f) * (SLOT_WIDTH + 36f), slotY), new Vector2(SLOT_WIDTH, SLOT_HEIGHT));
 
         var totals = TotalsRow(header, new Vector2(0f, slotY - 190f));
 
