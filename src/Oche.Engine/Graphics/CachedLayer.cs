@@ -82,6 +82,12 @@ public sealed class CachedLayer : Component
     /// <summary>Times the subtree was recorded for a render (for tests and the benchmark).</summary>
     public int Recordings { get; private set; }
 
+    /// <summary>
+    /// Goes up with every change below that makes the picture stale, whether or not the layer is
+    /// on: its owner can tell a subtree that keeps changing from one that is still.
+    /// </summary>
+    public long Changes { get; private set; }
+
     /// <summary>The screen rectangle the layer caches (x, y, w, h from the bottom-left).</summary>
     public Vector4 Bounds()
     {
@@ -100,10 +106,15 @@ public sealed class CachedLayer : Component
     public void Invalidate()
     {
         _stale = true;
+        Changes++;
         Redraw.Request();
     }
 
-    internal void MarkStale() => _stale = true;
+    internal void MarkStale()
+    {
+        _stale = true;
+        Changes++;
+    }
 
     /// <summary>
     /// Called by the scene renderer: true when the cached picture is still good (moved at most);

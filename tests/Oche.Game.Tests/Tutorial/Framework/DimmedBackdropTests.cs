@@ -66,4 +66,56 @@ public sealed class DimmedBackdropTests : IDisposable
         _scene.Host.Frames(1);
         Assert.False(backdrop.Layer.Enabled, "dim hidden at full opacity");
     }
+
+    [Fact]
+    public void Something_moving_beneath_turns_the_picture_off_until_the_backdrop_is_still_again()
+    {
+        var backdrop = DimmedBackdrop.Gather(_scene.Root, 1, "Backdrop", opaque: true);
+        var pulsing = backdrop.Node.AddChild("Pulsing");
+        pulsing.Size = new Vector2(100f, 100f);
+        var dim = backdrop.Node.AddChild("Dim");
+        dim.Size = VirtualScreen.Size;
+        backdrop.dim = dim;
+        _scene.Host.Frames(2);
+        Assert.True(backdrop.Layer.Enabled, "dim up, nothing moving");
+
+        // One change is one new picture: the picture stays on.
+        pulsing.LocalPosition = new Vector2(10f, 0f);
+        _scene.Host.Frames(1);
+        Assert.True(backdrop.Layer.Enabled, "a single change");
+        _scene.Host.Frames(3);
+        Assert.True(backdrop.Layer.Enabled);
+
+        // Changes a few frames apart (an animation stepping every other frame) are movement too.
+        for (int i = 0; i < 4; i++)
+        {
+            pulsing.LocalPosition += new Vector2(1f, 0f);
+            _scene.Host.Frames(2);
+        }
+
+        Assert.False(backdrop.Layer.Enabled, "changing every other frame");
+        _scene.Host.Frames(DimmedBackdrop.SETTLE_FRAMES);
+        Assert.True(backdrop.Layer.Enabled);
+
+        // A pulse beneath: off from its second frame on, for as long as it runs.
+        Tweens.Scale(pulsing, 1.2f, 0.5f).SetLoops(2, LoopType.PingPong);
+        _scene.Host.Frames(2);
+        Assert.False(backdrop.Layer.Enabled, "pulsing beneath");
+        _scene.Host.Seconds(0.9f, render: true);
+        Assert.True(Tweens.IsAnimating(pulsing));
+        Assert.False(backdrop.Layer.Enabled, "still pulsing");
+
+        // Stopped: on again once still for the settling frames, not before.
+        _scene.Host.RunUntil(() => !Tweens.IsAnimating(pulsing), 1f);
+        _scene.Host.Frames(DimmedBackdrop.SETTLE_FRAMES - 2);
+        Assert.False(backdrop.Layer.Enabled, "settling");
+        _scene.Host.Frames(2);
+        Assert.True(backdrop.Layer.Enabled, "still again");
+
+        // What moves above the backdrop (a lifted object, the pointer) leaves the picture on.
+        var above = _scene.Root.AddChild("Above");
+        Tweens.Scale(above, 2f, 0.5f);
+        _scene.Host.Frames(10);
+        Assert.True(backdrop.Layer.Enabled, "moving above");
+    }
 }

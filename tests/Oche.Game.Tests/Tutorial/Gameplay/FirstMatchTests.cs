@@ -99,6 +99,45 @@ public sealed class FirstMatchTests : IDisposable
         Assert.Null(match.Gm.tutorialManager);
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(2)]
+    public void While_the_welcome_waits_the_dimmed_match_is_drawn_again_only_for_its_changes_not_every_frame_of_the_turns_opening(int seed)
+    {
+        // The turn's opening beneath the dim (the player panel's pulse, the dart growing into the
+        // hand) moves frame after frame: drawn where it moves, not as a new picture of the whole
+        // dimmed screen each frame. A picture is drawn again in a frame where the cached layer is
+        // on and something beneath changed.
+        StartMatch(seed, careless: false);
+        var backdrop = match.Story!.Backdrop;
+        var welcome = match.Story.Welcome;
+        int frames = 0, redrawn = 0, cached = 0;
+        long seen = backdrop.Layer.Changes;
+        bool pointing = false;
+        for (; frames < 60 * 30 && welcome.IsShown; frames++)
+        {
+            match.Host.Step();
+            if (backdrop.Layer.Enabled)
+            {
+                cached++;
+                if (backdrop.Layer.Changes != seen) redrawn++;
+            }
+
+            seen = backdrop.Layer.Changes;
+            // Then three seconds of the hand bobbing on the dart in hand.
+            if (!pointing && match.HumanDartReady && match.Tutorial!.cursor!.Node.ActiveSelf)
+            {
+                pointing = true;
+                frames = 60 * 27;
+            }
+        }
+
+        Assert.True(pointing, "the welcome never pointed at the dart");
+        Assert.True(welcome.IsShown);
+        Assert.True(cached > 60, $"the dimmed match was cached in {cached} frames only");
+        Assert.True(redrawn <= 6, $"the dimmed match's picture was drawn again in {redrawn} frames");
+    }
+
     private Oche.Engine.Scene.Node Overlay => match.Story!.Overlay;
 
     private (TutorialPlayer Player, TutorialGameplay Tutorial) StartMatch(int seed, bool careless)
