@@ -32,7 +32,7 @@ internal static partial class SideBySide
     /// What the measured state is: frames run until it holds (a dart in the player's hand, a
     /// list's first sweep done), so the measurement never catches a scene still starting up.
     /// </param>
-    private sealed record SceneCase(string Name, Func<SceneDefinition> Definition, bool Tutorial = false, Func<Node, bool>? Ready = null);
+    private sealed record SceneCase(string Name, Func<SceneDefinition> Definition, bool Tutorial = false, Func<Node, bool>? Ready = null, bool AfterFirstMatch = false);
 
     // Enough for the opponent's whole first turn when the draw gives it the throw.
     private const int ReadyFrameLimit = 20000;
@@ -43,6 +43,7 @@ internal static partial class SideBySide
         new("Match, dart in hand", Oche.Game.Content.Gameplay.GameplayScene.Definition, Ready: DartInHand),
         new("Tutorial", Oche.Game.Content.Gameplay.GameplayScene.Definition, Tutorial: true),
         new("Menu", Oche.Game.Content.Menu.MenuScene.Definition),
+        new("Menu tutorial", Oche.Game.Content.Menu.MenuScene.Definition, Tutorial: true, Ready: MenuTutorialStill, AfterFirstMatch: true),
         new("Menu-like, still", () => MenuLikeScene.Definition(scrolling: false)),
         new("Menu-like, scrolling", () => MenuLikeScene.Definition(scrolling: true), Ready: SweptOnce),
         new("League list, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LEAGUES), Ready: SweptOnce),
@@ -51,6 +52,10 @@ internal static partial class SideBySide
 
     private static bool DartInHand(Node root) =>
         root.GetComponentInChildren<Oche.Game.Match.Controller.GameManager>() is { IsDartReady: true } game && game.IsAwaitingDart(Oche.Game.Match.Rules.PlayerIndex.HUMAN);
+
+    // The first step waiting with the menu dimmed, the dimmed menu settled into its picture.
+    private static bool MenuTutorialStill(Node root) =>
+        Oche.Game.Content.FirstVisit.MenuTutorialContent.Last is { Backdrop.Layer.Enabled: true };
 
     private static bool SweptOnce(Node root) => root.GetComponentInChildren<ListSweeper>() is not { Warm: false };
 
@@ -159,6 +164,12 @@ internal static partial class SideBySide
         GameRandom.Seed(7);
         // Past the first match's tutorial unless the tutorial is what is measured.
         if (!scene.Tutorial) Settings.SetInt(Oche.Game.Tutorial.Menu.MenuTutorial.COMPLETED_KEY, 1);
+        // The menu as the first match leaves it: on the result, its tutorial's first step up.
+        if (scene.AfterFirstMatch)
+        {
+            Settings.SetInt(Oche.Game.Progression.Hub.MenuManager.FIRST_LOAD_KEY, 0);
+            Settings.SetInt(Oche.Game.Progression.Hub.MenuManager.REWARDS_PENDING_KEY, 1);
+        }
         App.Scenes.LoadImmediately(scene.Definition());
     }
 

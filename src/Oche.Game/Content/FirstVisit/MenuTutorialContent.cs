@@ -11,6 +11,7 @@ using Oche.Game.Content.Theme;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Shell.Navigation;
 using Oche.Game.Tutorial.Content;
+using Oche.Game.Tutorial.Framework;
 using Oche.Game.Tutorial.Menu;
 using TutorialController = Oche.Game.Tutorial.Menu.MenuTutorial;
 
@@ -65,11 +66,16 @@ public static class MenuTutorialContent
         Last = null;
         if (TutorialController.IsCompleted()) return null;
 
-        var root = menu.Scene.Root.AddChild("MenuTutorial");
+        // The whole menu goes under the dimming, the last node of its backdrop: while a step waits
+        // with the menu dimmed, the dimmed menu is one cached picture under what the step lifted.
+        var scene = menu.Scene.Root;
+        var backdrop = DimmedBackdrop.Gather(scene, scene.ChildCount, "Menu", opaque: true);
+        var root = scene.AddChild("MenuTutorial");
         root.SetActive(false);
 
         // The background dims the menu and takes every tap that misses what a step lifted.
-        var bg = Ui.Solid(root, "Background", VirtualScreen.Center, VirtualScreen.Size, Palette.Dim).Node;
+        var bg = Ui.Solid(backdrop.Node, "TutorialDim", VirtualScreen.Center, VirtualScreen.Size, Palette.Dim).Node;
+        backdrop.dim = bg;
         bg.TouchTarget = true;
         bg.BlocksTouches = true;
         var bgButton = bg.AddComponent<Button>();
@@ -211,7 +217,7 @@ public static class MenuTutorialContent
         });
 
         menu.Hub.menuTutorial = tutorial;
-        Last = new MenuTutorialParts(tutorial, bg, label, cursor, rewards, coins, shop, chest, loadout, equip, leagues, done);
+        Last = new MenuTutorialParts(tutorial, bg, label, cursor, rewards, coins, shop, chest, loadout, equip, leagues, done, backdrop);
         return Last;
     }
 

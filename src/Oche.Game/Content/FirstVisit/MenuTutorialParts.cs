@@ -5,7 +5,10 @@ using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Content.FirstVisit;
 
-/// <summary>What the menu tutorial's builder made: the controller, its background, panel, pointer and every step.</summary>
+/// <summary>
+/// What the menu tutorial's builder made: the controller, its background (the dimming, last in the
+/// <see cref="Backdrop"/> that holds the whole menu), panel, pointer and every step.
+/// </summary>
 public sealed record MenuTutorialParts(
     Oche.Game.Tutorial.Menu.MenuTutorial Tutorial,
     Node Background,
@@ -18,4 +21,5 @@ public sealed record MenuTutorialParts(
     LoadoutTutorial Loadout,
     LoadoutTutorial Equip,
     RewardTutorial Leagues,
-    RewardTutorial Done);
+    RewardTutorial Done,
+    DimmedBackdrop Backdrop);
