@@ -48,6 +48,7 @@ internal static partial class SideBySide
         new("Menu-like, scrolling", () => MenuLikeScene.Definition(scrolling: true), Ready: SweptOnce),
         new("League list, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LEAGUES), Ready: SweptOnce),
         new("Ladder, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LADDER), Ready: SweptOnce),
+        new("Loadout grid, scrolling", () => LeagueListsScene.Definition(LeagueListsScene.LOADOUT), Ready: SweptOnce),
     };
 
     private static bool DartInHand(Node root) =>
