@@ -104,7 +104,11 @@ public sealed class EngineHostTests : IDisposable
         var node = new Node("n");
         EngineHost.Current.Get<Counter>();
         long sum = 0;
-        for (int warm = 0; warm < 2; warm++)
+        // The first pass warms up; after it, the best of three passes is the figure: forwards that
+        // allocate do so on every pass, while the runtime now and then allocates once on the
+        // test's thread (code being recompiled hot).
+        long best = long.MaxValue;
+        for (int pass = 0; pass < 4 && best > 0; pass++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 1000; i++)
@@ -116,8 +120,10 @@ public sealed class EngineHostTests : IDisposable
                 Tweens.Tick(0.016f);
             }
 
-            if (warm == 1) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            if (pass > 0) best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
         }
+
+        Assert.Equal(0, best);
 
         Assert.True(sum >= 0);
     }

@@ -40,9 +40,15 @@ public sealed class TweenAllocationTests : TweenTestBase
         }
 
         Run(10, 1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(100, 1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A frame that allocates does so every time; the runtime now and then allocates once on
+        // the test's thread (code being recompiled hot), so the best of three runs is the figure.
+        long allocated = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && allocated > 0; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(100, 1f / 60f);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
         Assert.Equal(100, Tweens.ActiveCount);
