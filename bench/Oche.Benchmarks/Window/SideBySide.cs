@@ -54,9 +54,25 @@ internal static partial class SideBySide
     private static bool DartInHand(Node root) =>
         root.GetComponentInChildren<Oche.Game.Match.Controller.GameManager>() is { IsDartReady: true } game && game.IsAwaitingDart(Oche.Game.Match.Rules.PlayerIndex.HUMAN);
 
-    // The first step waiting with the menu dimmed, the dimmed menu settled into its picture.
-    private static bool MenuTutorialStill(Node root) =>
-        Oche.Game.Content.FirstVisit.MenuTutorialContent.Last is { Backdrop.Layer.Enabled: true };
+    // The first step waiting with the menu dimmed, the dimmed menu in its picture for 120 frames
+    // on end: the payout counts up under the dim first (a couple of hundred frames, the picture
+    // off), and the picture is briefly on before it starts, so "on" alone would catch the payout.
+    private static bool MenuTutorialStill(Node root)
+    {
+        var backdrop = Oche.Game.Content.FirstVisit.MenuTutorialContent.Last?.Backdrop;
+        if (!ReferenceEquals(backdrop, _stillBackdrop))
+        {
+            _stillBackdrop = backdrop;
+            _stillChecks = 0;
+        }
+
+        _stillChecks = backdrop is { Layer.Enabled: true } ? _stillChecks + 1 : 0;
+        return _stillChecks >= MenuTutorialStillChecks;
+    }
+
+    private const int MenuTutorialStillChecks = 120;
+    private static Oche.Game.Tutorial.Framework.DimmedBackdrop? _stillBackdrop;
+    private static int _stillChecks;
 
     private static bool SweptOnce(Node root) => root.GetComponentInChildren<ListSweeper>() is not { Warm: false };
 
