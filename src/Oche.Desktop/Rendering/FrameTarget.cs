@@ -40,6 +40,12 @@ internal sealed partial class FrameTarget
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         Valid = false;
+        // An empty blit now binds the native entry points, which allocates once: the first frame
+        // drawn in part may come at any time, and a steady frame must allocate nothing.
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, 0, 0, 0, 0, 0, 0, ColorBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
     }
 
     public void Begin() => Raylib.BeginTextureMode(_target);

@@ -25,7 +25,7 @@ internal sealed class LayerTargets
 
     public int Count => _targets.Count;
 
-    private readonly List<CachedLayer> _rendered = new(8);
+    private readonly List<CachedLayer> _rendered = new(64);
 
     /// <summary>Layers whose pictures were drawn afresh since <see cref="ClearRendered"/>: their places on screen changed.</summary>
     public IReadOnlyList<CachedLayer> Rendered => _rendered;
@@ -39,7 +39,7 @@ internal sealed class LayerTargets
         for (int i = 0; i < requests.Count; i++) Render(requests[i], box);
     }
 
-    private readonly HashSet<CachedLayer> _smooth = new();
+    private readonly HashSet<CachedLayer> _smooth = new(64);
 
     /// <summary>
     /// Pictures shown scaled this frame (a screen zooming in or out) are sampled smoothly, the
