@@ -36,6 +36,28 @@ public sealed class CachedLayer : Component
     {
         public bool supported;
         public bool bypass;
+        public readonly List<CachedLayer> ahead = new(256);
+    }
+
+    /// <summary>Layers asked to be drawn ahead, in order; the scene renderer takes a few a frame.</summary>
+    internal static List<CachedLayer> Ahead => EngineHost.Current.Get<HostState>().ahead;
+
+    /// <summary>How many layers asked for ahead are drawn in one frame.</summary>
+    internal const int AheadPerFrame = 4;
+
+    /// <summary>Whether the layer has a picture that is still good to show.</summary>
+    public bool HasPicture => !_stale && TextureId >= 0 && _renderedFontVersion == Text.Fonts.Version && _renderedEpoch == Redraw.Epoch;
+
+    /// <summary>
+    /// Draws the layer's picture on a coming frame even while its node is hidden (a menu screen
+    /// not shown yet), so the frame that first shows it has the picture ready; a layer with a
+    /// good picture, or without a backend that renders layers, is left alone.
+    /// </summary>
+    public void DrawAhead()
+    {
+        if (!Supported || HasPicture) return;
+        var ahead = Ahead;
+        if (!ahead.Contains(this)) ahead.Add(this);
     }
 
     /// <summary>Set by a backend that can render layers into textures.</summary>

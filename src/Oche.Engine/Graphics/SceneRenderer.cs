@@ -6,11 +6,34 @@ namespace Oche.Engine.Graphics;
 /// <summary>Walks a scene in draw order and lets every shown renderer add its triangles.</summary>
 public static class SceneRenderer
 {
-    public static void Render(Node root, DrawList list) => Visit(root, list, 1f);
-
-    private static void Visit(Node node, DrawList list, float parentOpacity, bool insideLayer = false)
+    public static void Render(Node root, DrawList list)
     {
-        if (!node.ActiveInHierarchy) return;
+        Visit(root, list, 1f);
+        if (CachedLayer.Supported && !CachedLayer.Bypass) RecordAhead(list);
+    }
+
+    // Layers asked to be drawn ahead (on a hidden screen, before it first shows): recorded as
+    // they will look, their own switched-off parts left out, a few a frame.
+    private static void RecordAhead(DrawList list)
+    {
+        var ahead = CachedLayer.Ahead;
+        int n = Math.Min(ahead.Count, CachedLayer.AheadPerFrame);
+        for (int i = 0; i < n; i++)
+        {
+            var layer = ahead[i];
+            if (layer.Node is not { IsDestroyed: false } node || !layer.Enabled || layer.HasPicture) continue;
+            layer.BeginRecording();
+            layer.Content.Clear();
+            Visit(node, layer.Content, 1f / Math.Max(node.Opacity, 0.001f), insideLayer: true, ahead: true);
+            list.RequestLayer(layer);
+        }
+
+        ahead.RemoveRange(0, n);
+    }
+
+    private static void Visit(Node node, DrawList list, float parentOpacity, bool insideLayer = false, bool ahead = false)
+    {
+        if (ahead ? !node.ActiveSelf : !node.ActiveInHierarchy) return;
         float opacity = parentOpacity * node.Opacity;
         if (opacity <= 0.001f) return;
         if (!insideLayer && CachedLayer.Supported && !CachedLayer.Bypass && LayerOn(node) is { } layer)
@@ -28,7 +51,7 @@ public static class SceneRenderer
         var children = node.Children;
         if (IChildMask.On(node) is not { } mask)
         {
-            for (int i = 0; i < children.Count; i++) Visit(children[i], list, opacity, insideLayer);
+            for (int i = 0; i < children.Count; i++) Visit(children[i], list, opacity, insideLayer, ahead);
             return;
         }
 
@@ -36,7 +59,7 @@ public static class SceneRenderer
         if (clip) list.PushClip(rect);
         for (int i = 0; i < children.Count; i++)
         {
-            if (mask.ShouldDraw(children[i])) Visit(children[i], list, opacity, insideLayer);
+            if (mask.ShouldDraw(children[i])) Visit(children[i], list, opacity, insideLayer, ahead);
         }
 
         if (clip) list.PopClip();

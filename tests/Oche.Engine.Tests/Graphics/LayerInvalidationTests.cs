@@ -231,6 +231,51 @@ public sealed class LayerInvalidationTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void A_layer_on_a_hidden_screen_drawn_ahead_is_recorded_once_a_few_a_frame_and_then_shown_as_is()
+    {
+        var screen = Root.AddChild("HiddenScreen");
+        var rows = new CachedLayer[CachedLayer.AheadPerFrame + 2];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = screen.AddChild("Row" + i);
+            row.Size = new Vector2(400, 100);
+            row.LocalPosition = new Vector2(540, 300 + i * 120);
+            rows[i] = row.AddComponent<CachedLayer>();
+            var face = row.AddChild("Face");
+            face.Size = new Vector2(400, 100);
+            face.AddComponent<Image>();
+            // Switched off inside the row: stays out of its picture.
+            var off = row.AddChild("Off");
+            off.Size = new Vector2(50, 50);
+            off.AddComponent<Image>();
+            off.SetActive(false);
+        }
+
+        screen.SetActive(false);
+        Settle();
+        foreach (var row in rows) row.DrawAhead();
+        rows[0].DrawAhead();
+
+        // A few a frame, each once, as the row will look: its face, not its switched-off part.
+        Draw();
+        Assert.Equal(CachedLayer.AheadPerFrame, rows.Count(r => r.Recordings == 1));
+        Assert.Equal(4, rows[0].Content.VertexCount);
+        Draw();
+        Assert.All(rows, r => Assert.Equal(1, r.Recordings));
+        Assert.All(rows, r => Assert.True(r.HasPicture));
+
+        // Shown: the pictures drawn ahead are used as they are.
+        screen.SetActive(true);
+        Host.Step(render: false);
+        Draw();
+        Assert.All(rows, r => Assert.Equal(1, r.Recordings));
+        // A layer with a good picture asks for nothing more.
+        rows[1].DrawAhead();
+        Draw();
+        Assert.Equal(1, rows[1].Recordings);
+    }
+
+    [Fact]
     public void A_still_scene_with_every_widget_draws_its_layer_once_and_asks_for_no_frame()
     {
         Widget<Toggle>();

@@ -8,7 +8,7 @@ namespace Oche.Game.Shell.Navigation;
 /// Readies the menu's hidden screens ahead of their first switch, on idle frames: the parts
 /// that build lazily are built (<see cref="IScreenWarmUp"/>), and everything the screen would
 /// draw is drawn once into a scratch list, which lays its texts out and loads its pictures and
-/// font sizes. Each frame does one step and then more while <see cref="frameBudgetMs"/> lasts (one
+/// font sizes, and its cached layers are drawn into their pictures ahead. Each frame does one step and then more while <see cref="frameBudgetMs"/> lasts (one
 /// picture may go over), and nothing runs while a switch is under way, so no frame a player sees
 /// carries a lump.
 /// </summary>
@@ -70,6 +70,9 @@ public sealed class ScreenWarmer : Component
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Renderer { Enabled: true } renderer) renderer.Draw(_scratch, 1f);
+            // A row's or a card's cached picture is drawn on a coming frame, so the screen's
+            // first showing only shows it.
+            else if (components[i] is CachedLayer { Enabled: true } layer) layer.DrawAhead();
         }
 
         _scratch.Clear();
