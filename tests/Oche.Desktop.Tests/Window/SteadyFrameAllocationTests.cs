@@ -56,12 +56,19 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         // The turn timer counts towards the wall clock: held still, the dart stays in hand for
         // however long a loaded machine takes over these frames.
         WallClock.Source = new ManualWallClock(WallClock.Now);
-        long drawnBefore = window.Host.FramesDrawn;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++) window.Host.RunFrame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A frame that allocates does so run after run; something growing once (a buffer meeting
+        // its longest text, the runtime binding a native call) shows in one run only, at a moment
+        // that moves with timing. So the best of three runs of frames in a row is the figure.
+        long allocated = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && allocated > 0; attempt++)
+        {
+            long drawnBefore = window.Host.FramesDrawn;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < MeasuredFrames; i++) window.Host.RunFrame();
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(MeasuredFrames, window.Host.FramesDrawn - drawnBefore);
+        }
 
-        Assert.Equal(MeasuredFrames, window.Host.FramesDrawn - drawnBefore);
         Assert.True(ready(root), $"{scene}: left the measured state during the frames");
         Assert.True(allocated == 0, $"{scene}: {allocated} bytes in {MeasuredFrames} drawn frames ({allocated / (double)MeasuredFrames:0.##} a frame)");
     }
