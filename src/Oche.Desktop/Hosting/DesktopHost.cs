@@ -233,8 +233,9 @@ public sealed class DesktopHost : IDisposable
     {
         // Pictures or text drawn differently everywhere, or a new window size: nothing to compare with.
         if (!PartialFrames || Redraw.Epoch != _drawnEpoch || Fonts.Version != _drawnFonts || Box != _drawnBox) _damage.Reset();
-        _damage.Compare(list, _layers!.Rendered);
-        _layers.ClearRendered();
+        // Drawing every frame whole needs no comparison (nor a copy of the list to compare with).
+        if (PartialFrames) _damage.Compare(list, _layers!.Rendered);
+        _layers!.ClearRendered();
         _frame.Fit(Box.WindowWidth, Box.WindowHeight);
         // Worth drawing in part: straight into the kept picture when it shows the last frame;
         // when it does not, it is brought up to date (a whole frame drawn into it) only once a

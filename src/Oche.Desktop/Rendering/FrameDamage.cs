@@ -99,13 +99,13 @@ internal sealed class FrameDamage
         {
             // Same length: the lists most likely hold the same triangles, a few of them moved or
             // recoloured; take each changed triangle's place (before and after) on its own.
-            int nb = 0;
-            for (int t = prefix - prefix % 3; t < n - suffix; t += 3)
+            int nb = 0, ob = 0;
+            for (int t = prefix - prefix % 3; t < n - suffix && t + 2 < n; t += 3)
             {
+                // Both lists are walked batch by batch alongside the triangles.
                 while (nb < batches.Count && t >= batches[nb].FirstIndex + batches[nb].IndexCount) nb++;
-                if (t + 2 >= n) break;
-                if (Same(vertices[indices[t]], _vertices[_indices[t]]) && Same(vertices[indices[t + 1]], _vertices[_indices[t + 1]])
-                    && Same(vertices[indices[t + 2]], _vertices[_indices[t + 2]]) && OldBatchLooksLike(t, batches, nb)) continue;
+                while (ob < _batchCount && t >= _batches[ob].FirstIndex + _batches[ob].IndexCount) ob++;
+                if (SameTriangle(vertices, indices, t) && nb < batches.Count && ob < _batchCount && SameLook(batches[nb], _batches[ob])) continue;
                 Add(Bounds(vertices, indices, t, t + 3, batches, batches.Count));
                 Add(Bounds(_vertices, _indices, t, t + 3, _batches, _batchCount));
             }
@@ -122,12 +122,16 @@ internal sealed class FrameDamage
         int changed = 0;
         for (int t = from - from % 3; t + 2 < to; t += 3)
         {
-            if (!Same(vertices[indices[t]], _vertices[_indices[t]]) || !Same(vertices[indices[t + 1]], _vertices[_indices[t + 1]])
-                || !Same(vertices[indices[t + 2]], _vertices[_indices[t + 2]])) changed++;
+            if (!SameTriangle(vertices, indices, t)) changed++;
         }
 
         return changed;
     }
+
+    // Triangle t drawn at the same corners, in the same colours, from the same texels as last time.
+    private bool SameTriangle(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int t) =>
+        Same(vertices[indices[t]], _vertices[_indices[t]]) && Same(vertices[indices[t + 1]], _vertices[_indices[t + 1]])
+        && Same(vertices[indices[t + 2]], _vertices[_indices[t + 2]]);
 
     private static float Area(DrawList list)
     {
@@ -143,18 +147,6 @@ internal sealed class FrameDamage
         }
 
         return area;
-    }
-
-    private bool OldBatchLooksLike(int index, IReadOnlyList<DrawBatch> batches, int nb)
-    {
-        if (nb >= batches.Count) return false;
-        for (int b = 0; b < _batchCount; b++)
-        {
-            var old = _batches[b];
-            if (index >= old.FirstIndex && index < old.FirstIndex + old.IndexCount) return SameLook(old, batches[nb]);
-        }
-
-        return false;
     }
 
     // Clipped triangles show only inside their clip rectangle.

@@ -155,6 +155,8 @@ public sealed class CachedLayer : Component
         // Being scaled: the same picture, shown scaled about the layer's origin, while the scale
         // keeps changing and stays near the one it was drawn at.
         if (!PictureComplete || m == seen || !ScaledOnly(r, m, out float k) || k < MinShownScale || k > MaxShownScale) return false;
+        Matrix3x2.Invert(r, out var drawnToLocal);
+        ShownTransform = drawnToLocal * m;
         ShownScaled = true;
         return true;
     }
@@ -171,14 +173,10 @@ public sealed class CachedLayer : Component
     }
 
     /// <summary>
-    /// Where a point of the picture as drawn goes now: the picture was drawn under the world
-    /// matrix of its render and is shown under the current one.
+    /// While <see cref="ShownScaled"/>: where a point of the picture as drawn goes now (the
+    /// picture was drawn under the world matrix of its render and is shown under the current one).
     /// </summary>
-    internal Vector2 Shown(Vector2 drawn)
-    {
-        Matrix3x2.Invert(_renderedWorld, out var inverse);
-        return Vector2.Transform(Vector2.Transform(drawn, inverse), Node.WorldMatrix);
-    }
+    internal Matrix3x2 ShownTransform { get; private set; }
 
     /// <summary>How far the layer moved since its picture was rendered, in virtual units.</summary>
     internal Vector2 Moved => Node.WorldMatrix.Translation - _renderedWorld.Translation;

@@ -95,10 +95,11 @@ public static class SceneRenderer
         Vector2 p0 = new(r.X, r.Y), p1 = new(r.X + r.Z, r.Y), p2 = new(r.X + r.Z, r.Y + r.W), p3 = new(r.X, r.Y + r.W);
         if (layer.ShownScaled)
         {
-            p0 = layer.Shown(p0);
-            p1 = layer.Shown(p1);
-            p2 = layer.Shown(p2);
-            p3 = layer.Shown(p3);
+            var shown = layer.ShownTransform;
+            p0 = Vector2.Transform(p0, shown);
+            p1 = Vector2.Transform(p1, shown);
+            p2 = Vector2.Transform(p2, shown);
+            p3 = Vector2.Transform(p3, shown);
         }
         else
         {

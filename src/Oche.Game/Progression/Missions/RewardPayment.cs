@@ -1,5 +1,4 @@
 using Oche.Engine.Logging;
-using Oche.Engine.Storage;
 using Oche.Game.Progression.Profile;
 
 namespace Oche.Game.Progression.Missions;
@@ -29,20 +28,5 @@ internal static class RewardPayment
     /// read from it again, so coins and trophies in memory match what is stored; the caller
     /// reloads its rows. Returns whether the claim went through.
     /// </summary>
-    public static bool InOneBatch(Action writes, string what)
-    {
-        try
-        {
-            using var batch = Settings.BeginBatch();
-            writes();
-            batch.Commit();
-            return true;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error($"Claim of {what} failed and was taken back: {e.Message}");
-            PlayerData.Reset();
-            return false;
-        }
-    }
+    public static bool InOneBatch(Action writes, string what) => Collection.Economy.StoreBatch.Run(writes, $"Claim of {what}");
 }
