@@ -24,7 +24,8 @@ if (args is ["strength-table", ..])
     return 0;
 }
 
-if (args.Length > 0 && args[0] == "--first-frame-bare") return SideBySide.BareFirstFrame();
+if (args.Length > 0 && args[0] == "--first-frame-bare")
+    return SideBySide.BareFirstFrame(args.Length > 1 && int.TryParse(args[1], out var bareFrames) ? Math.Max(1, bareFrames) : 1);
 if (args is ["missions-side-by-side", ..]) return Oche.Benchmarks.Missions.MissionsSideBySide.Run();
 if (args.Length > 1 && args[0] == "--menu-like-shot") return SideBySide.MenuLikeShot(args[1]);
 if (args is ["menu-switch-frames", ..])

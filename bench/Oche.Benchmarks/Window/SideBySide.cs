@@ -362,7 +362,7 @@ internal static partial class SideBySide
     private static partial Regex FirstFrameLine();
 
     /// <summary>The bare window's child: open, clear, show, say when.</summary>
-    public static int BareFirstFrame()
+    public static int BareFirstFrame(int frames = 1)
     {
         if (DesktopHost.MissingDisplayReason() is { } why)
         {
@@ -377,6 +377,9 @@ internal static partial class SideBySide
         using var self = Process.GetCurrentProcess();
         double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
         Console.WriteLine(FormattableString.Invariant($"First frame drawn {ms:0} ms after the process started"));
+        // More frames at 60 a second, for a whole-process comparison of memory with the game's own run.
+        Raylib.SetTargetFPS(60);
+        for (int i = 1; i < frames; i++) BareDraw();
         Raylib.CloseWindow();
         return 0;
     }
