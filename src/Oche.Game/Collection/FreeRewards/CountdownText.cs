@@ -22,7 +22,7 @@ public static class CountdownText
     /// </summary>
     public static int Format(TimeSpan remaining, Span<char> destination)
     {
-        long seconds = remaining <= TimeSpan.Zero ? 0 : (long)Math.Ceiling(remaining.TotalSeconds - 1e-9);
+        long seconds = ShownSeconds(remaining);
         long hours = seconds / 3600;
         int minutes = (int)(seconds / 60 % 60);
         int secs = (int)(seconds % 60);
@@ -37,5 +37,28 @@ public static class CountdownText
         destination[n++] = (char)('0' + secs / 10);
         destination[n++] = (char)('0' + secs % 10);
         return n;
+    }
+
+    /// <summary>The whole seconds a countdown shows for <paramref name="remaining"/>.</summary>
+    public static long ShownSeconds(TimeSpan remaining) =>
+        remaining <= TimeSpan.Zero ? 0 : (long)Math.Ceiling(remaining.TotalSeconds - 1e-9);
+}
+
+/// <summary>
+/// One label's countdown text: the same text object while the shown second stays the same, so
+/// showing or refreshing a countdown that has not moved makes no new text.
+/// </summary>
+public sealed class CountdownLabelText
+{
+    private long _seconds = -1;
+    private string _text = string.Empty;
+
+    public string For(TimeSpan remaining)
+    {
+        long seconds = CountdownText.ShownSeconds(remaining);
+        if (seconds == _seconds) return _text;
+        _seconds = seconds;
+        _text = CountdownText.Format(remaining);
+        return _text;
     }
 }

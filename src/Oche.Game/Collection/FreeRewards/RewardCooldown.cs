@@ -18,9 +18,11 @@ public sealed class RewardCooldown
     {
         this.idx = idx;
         this.cooldownMinutes = cooldownMinutes;
+        Key = KEY_PREFIX + idx.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public string Key => KEY_PREFIX + idx.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The settings key of the stored date; made once, as the button reads it every second.</summary>
+    public string Key { get; }
 
     /// <summary>When the countdown last started; long past when it never has.</summary>
     public DateTime StartedAt => PlayerData.GetData().GetDate(Key);

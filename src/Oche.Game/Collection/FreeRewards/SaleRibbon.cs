@@ -1,5 +1,4 @@
 using Oche.Engine.Events;
-using Oche.Engine.Routines;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 
@@ -14,23 +13,34 @@ public sealed class SaleRibbon : Component
     /// <summary>Raised once when the countdown reaches zero while a sale runs.</summary>
     public readonly GameEvent OnExpired = new();
 
-    private readonly WaitSeconds second = new(1f);
+    private readonly CountdownLabelText countdown = new();
+    private bool running;
+    private float untilTick;
 
-    public override void OnEnable() => Node.StartRoutine(Tick());
-
-    private IEnumerator<object?> Tick()
+    // Shown: the time left at once, then once a second; showing it again makes nothing new.
+    public override void OnEnable()
     {
-        while (true)
-        {
-            var left = cooldown.Remaining();
-            timeText.Text = CountdownText.Format(left);
-            if (left <= TimeSpan.Zero && FreeRewardsManager.SaleActive)
-            {
-                OnExpired.Invoke();
-                yield break;
-            }
+        running = true;
+        Step();
+    }
 
-            yield return second.Restart();
-        }
+    public override void OnDisable() => running = false;
+
+    public override void Update(float deltaTime)
+    {
+        if (!running) return;
+        untilTick -= deltaTime;
+        if (untilTick > 0f) return;
+        Step();
+    }
+
+    private void Step()
+    {
+        var left = cooldown.Remaining();
+        timeText.Text = countdown.For(left);
+        untilTick = 1f;
+        if (left > TimeSpan.Zero || !FreeRewardsManager.SaleActive) return;
+        running = false;
+        OnExpired.Invoke();
     }
 }

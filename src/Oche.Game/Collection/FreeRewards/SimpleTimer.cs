@@ -1,12 +1,15 @@
 using Oche.Engine.Events;
 using Oche.Engine.Logging;
-using Oche.Engine.Routines;
 using Oche.Engine.Scene;
 using Oche.Engine.Timing;
 
 namespace Oche.Game.Collection.FreeRewards;
 
-/// <summary>A countdown that ticks once a second against the wall clock, so it stays right across pauses.</summary>
+/// <summary>
+/// A countdown that ticks once a second against the wall clock, so it stays right across pauses.
+/// It ticks only while shown; hiding it stops the ticks until the next start. Starting and
+/// ticking make nothing new, so a screen showing it again costs no allocation.
+/// </summary>
 public sealed class SimpleTimer : Component
 {
     public int seconds;
@@ -17,8 +20,10 @@ public sealed class SimpleTimer : Component
     /// <summary>A start waits for the node to be shown.</summary>
     public bool pedning { get; private set; }
 
-    private readonly WaitSeconds second = new(1f);
-    private Routine? ticking;
+    private const float TickSeconds = 1f;
+
+    private bool ticking;
+    private float untilTick;
 
     public TimeSpan remainingTime => targetTime - WallClock.Now;
 
@@ -51,6 +56,20 @@ public sealed class SimpleTimer : Component
         StartTimer();
     }
 
+    public override void OnDisable() => ticking = false;
+
+    public override void Update(float deltaTime)
+    {
+        if (!ticking) return;
+        untilTick -= deltaTime;
+        if (untilTick > 0f) return;
+        untilTick = TickSeconds;
+        OnTimeTick.Invoke();
+        if (!TimePassed()) return;
+        ticking = false;
+        OnTimerExpired.Invoke();
+    }
+
     private void StartTimer()
     {
         if (!Node.ActiveInHierarchy)
@@ -59,22 +78,8 @@ public sealed class SimpleTimer : Component
             return;
         }
 
-        Node.StopRoutine(ticking);
-        ticking = Node.StartRoutine(Tick());
-    }
-
-    private IEnumerator<object?> Tick()
-    {
-        if (TimePassed()) yield break;
-        while (true)
-        {
-            yield return second.Restart();
-            OnTimeTick.Invoke();
-            if (TimePassed())
-            {
-                OnTimerExpired.Invoke();
-                yield break;
-            }
-        }
+        // A countdown already over never ticks.
+        ticking = !TimePassed();
+        untilTick = TickSeconds;
     }
 }

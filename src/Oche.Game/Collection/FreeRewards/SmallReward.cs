@@ -29,6 +29,7 @@ public sealed class SmallReward : Component
     public readonly GameEvent OnTimerExpired = new();
 
     private bool started;
+    private readonly CountdownLabelText countdown = new();
 
     public float cooldownMinutes
     {
@@ -109,5 +110,5 @@ public sealed class SmallReward : Component
         if (Node.ActiveInHierarchy) Refresh();
     }
 
-    private void RefreshText() => timeText.Text = CountdownText.Format(cooldown.Remaining());
+    private void RefreshText() => timeText.Text = countdown.For(cooldown.Remaining());
 }

@@ -25,6 +25,18 @@ public sealed class DartInfo
     /// The sums over the four parts, built into a new <see cref="Stats"/> so each total is cut
     /// at the stat ceiling like any other stat. Empty slots and unfilled parts add nothing.
     /// </summary>
+    /// <summary>One stat of <see cref="GetTotalStats"/>, without making the whole.</summary>
+    public int GetTotalStat(StatType statType)
+    {
+        int total = 0;
+        foreach (var part in dartParts)
+        {
+            if (part?.stats is { } s) total += s.GetStat(statType);
+        }
+
+        return Math.Min(total, Stats.MAX_STAT);
+    }
+
     public Stats GetTotalStats()
     {
         int stability = 0, focus = 0, aim = 0;

@@ -286,15 +286,25 @@ public sealed class ItemsManager
     /// <summary>The picture of a part of the given kind, or the stand-in when there is none.</summary>
     public Sprite? GetItemSprite(SpriteType spriteType, string id)
     {
-        var (byName, name) = spriteType switch
-        {
-            SpriteType.DEFAULT => (defaultByName, id),
-            SpriteType.PRE_THROW => (preThrowByName, id + PRE_THROW_SUFFIX),
-            _ => (afterThrowByName, id + AFTER_THROW_SUFFIX),
-        };
+        if (id is null) return MissingSprite(string.Empty);
+        if (spriteType == SpriteType.DEFAULT) return defaultByName.TryGetValue(id, out var plain) ? plain : MissingSprite(id);
 
-        if (name is not null && byName.TryGetValue(name, out var sprite)) return sprite;
-        if (reportedMissingSprites.Add(name ?? string.Empty)) Log.Warning($"No picture '{name}'; showing the stand-in");
+        // The picture's name is the id and a suffix; it is looked up without making that text,
+        // as the loadout and home show their darts' pictures each time they appear.
+        var byName = spriteType == SpriteType.PRE_THROW ? preThrowByName : afterThrowByName;
+        string suffix = spriteType == SpriteType.PRE_THROW ? PRE_THROW_SUFFIX : AFTER_THROW_SUFFIX;
+        int length = id.Length + suffix.Length;
+        Span<char> name = length <= 128 ? stackalloc char[length] : new char[length];
+        id.AsSpan().CopyTo(name);
+        suffix.AsSpan().CopyTo(name[id.Length..]);
+        if (byName.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var sprite)) return sprite;
+        if (reportedMissingSprites.GetAlternateLookup<ReadOnlySpan<char>>().Contains(name)) return FallbackSprite;
+        return MissingSprite(new string(name));
+    }
+
+    private Sprite? MissingSprite(string name)
+    {
+        if (reportedMissingSprites.Add(name)) Log.Warning($"No picture '{name}'; showing the stand-in");
         return FallbackSprite;
     }
 

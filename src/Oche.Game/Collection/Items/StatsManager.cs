@@ -32,6 +32,6 @@ public sealed class StatsManager
     public void SetStats(DartInfo dartInfo)
     {
         ArgumentNullException.ThrowIfNull(dartInfo);
-        SetStats(dartInfo.GetTotalStats());
+        for (int i = 0; i < statsPanels.Length; i++) statsPanels[i].SetValue(dartInfo.GetTotalStat((StatType)i));
     }
 }

@@ -21,9 +21,16 @@ public sealed class StatsPanel
 
     public int currValue { get; private set; }
 
+    // Whether the label has been given currValue's text yet.
+    private bool _shown;
+
+    /// <summary>Shows <paramref name="value"/>; the same value again makes no new text.</summary>
     public void SetValue(int value)
     {
+        if (_shown && value == currValue) return;
         currValue = value;
-        valueText?.Invoke(value.ToString(CultureInfo.InvariantCulture));
+        if (valueText is null) return;
+        _shown = true;
+        valueText(value.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -148,7 +148,7 @@ public sealed class LoadoutScreen : Component, Shell.Navigation.IScreenWarmUp
         }
 
         if (previewPanel.Node.ActiveSelf) previewPanel.ShowPanel(editor!.SelectedDart, selected);
-        statsManager.SetStats(editor!.SelectedTotals());
+        statsManager.SetStats(editor!.SelectedDart);
     }
 
     public void SelectPart(DartPartType part)

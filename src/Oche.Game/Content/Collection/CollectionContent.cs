@@ -36,7 +36,7 @@ public static class CollectionContent
         shop.showPackOpening = () => menu.PackOpening.Screen.ShowScreen();
         opening.showShop = () => menu.ChestShop.Screen.ShowScreen();
 
-        var free = FreeRewardsContent.Build(menu.Home, rewards, shop, menu, () => new RewardsManager(LeagueUnlocked()).coinsReward);
+        var free = FreeRewardsContent.Build(menu.Home, rewards, shop, menu, () => RewardsManager.WinCoins(LeagueUnlocks.StoredIndex()));
         var loadout = LoadoutContent.Build(menu.Loadout);
         var result = ResultContent.Build(menu.MatchResult, menu, rewards, hub);
         result.dartBoardSprite = idx => menu.Hub.leagueScreen?.GetDartBoardSprite(idx);

@@ -51,6 +51,12 @@ public sealed class LeaderboardManager
 
     public List<Player> loadedPlayers = [];
 
+    // The slots every build refills, and the player's own entry in them.
+    private readonly List<Player> _slots = new(LEADERBOARD_SIZE);
+    private readonly Player _you = new(0, null);
+    private string? _rankKey;
+    private int _rankKeyFor = -1;
+
     /// <summary>The slot of the row that shows the player, or -1.</summary>
     public int playersRow = -1;
 
@@ -96,10 +102,11 @@ public sealed class LeaderboardManager
         rankSystem = RankSystem.GetOrCreateConfigured();
         playerData = PlayerData.GetData();
         int rank = rankSystem.GetCurrentRank(playerData.rating);
-        rankName?.Invoke(Shell.Localization.LocalizationManager.Localize(rankSystem.GetRankTierKey(rank).ToLowerInvariant()));
+        rankName?.Invoke(Shell.Localization.LocalizationManager.Localize(RankNameKey(rank)));
 
         var dataFolder = folder ?? GameStorage.Folder;
-        (generatedPlayersString, generatedPlayerJson) = RivalsFile.Read(dataFolder, path, WallClock.Now);
+        // The file is read on the first build of a run only; changes are written through.
+        var rivals = RivalsMemory.Of(dataFolder, path, WallClock.Now);
         namesFile ??= ItemsManager.ContentText(NAMES_RESOURCE) ?? MissingNames();
         if (!ReferenceEquals(_namesSplitFrom, namesFile))
         {
@@ -107,44 +114,81 @@ public sealed class LeaderboardManager
             _namesSplitFrom = namesFile;
         }
 
-        loadedPlayers = LoadPlayers(dataFolder);
+        LoadPlayers(rivals);
+        generatedPlayersString = rivals.Text;
+        generatedPlayerJson = rivals.Json;
         BindSlots();
         Version++;
-        Trace($"Ladder built: {loadedPlayers.Count} entries, the player in slot {playersRow}");
+        if (logEnabled) Trace($"Ladder built: {loadedPlayers.Count} entries, the player in slot {playersRow}");
+    }
+
+    // The translation key of a rank's name, lowered once per rank.
+    private string RankNameKey(int rank)
+    {
+        if (rank != _rankKeyFor || _rankKey is null)
+        {
+            _rankKey = rankSystem!.GetRankTierKey(rank).ToLowerInvariant();
+            _rankKeyFor = rank;
+        }
+
+        return _rankKey;
     }
 
     /// <summary>The player's 1-based place in the latest build, or -1 when no row shows the player.</summary>
     public int GetPlayerPosition() => playersRow >= 0 ? playersRow + 1 : -1;
 
-    private List<Player> LoadPlayers(IDataFolder dataFolder)
+    // Fills the reused slot list: the stored rivals of the player's rank and the player, best
+    // first. A build with no refresh due makes nothing new.
+    private void LoadPlayers(RivalsMemory memory)
     {
         var profile = playerData!;
         var bands = rankSystem!;
         int rank = bands.curr_rank;
-        var slots = new List<Player>(LEADERBOARD_SIZE);
+        var slots = _slots;
+        slots.Clear();
+        _you.rating = profile.rating;
+        _you.playerName = profile.playerName;
 
-        if (generatedPlayerJson is { } stored && stored.ContainsKey(RivalsFile.RankKey(rank)))
+        if (memory.Json is { } stored && stored.ContainsKey(RivalsFile.RankKey(rank)))
         {
             if (profile.GetDate(DATE_SAVE_KEY) - WallClock.Now <= TimeSpan.Zero)
             {
-                Refresh(dataFolder, stored, rank);
+                Refresh(memory, stored, rank);
                 profile.SetDate(DATE_SAVE_KEY, WallClock.Now.AddMinutes(minutesPerRefresh));
             }
 
-            slots.AddRange(RivalsFile.ReadRivals(stored, rank));
-            slots.Add(new Player(profile.rating, profile.playerName));
+            var rivals = memory.Rivals(rank);
+            for (int i = 0; i < rivals.Count; i++) slots.Add(rivals[i]);
+            slots.Add(_you);
         }
         else
         {
-            slots.Add(new Player(profile.rating, profile.playerName));
-            slots.AddRange(Generate(dataFolder, bands));
+            slots.Add(_you);
+            slots.AddRange(Generate(memory, bands));
         }
 
-        // A stable sort: equal ratings keep their slot order.
-        return slots.OrderByDescending(p => p.rating).ToList();
+        SortBestFirst(slots);
+        loadedPlayers = slots;
     }
 
-    private List<Player> Generate(IDataFolder dataFolder, RankSystem bands)
+    // Descending by trophies and stable: equal ratings keep their slot order.
+    private static void SortBestFirst(List<Player> slots)
+    {
+        for (int i = 1; i < slots.Count; i++)
+        {
+            var entry = slots[i];
+            int j = i - 1;
+            while (j >= 0 && slots[j].rating < entry.rating)
+            {
+                slots[j + 1] = slots[j];
+                j--;
+            }
+
+            slots[j + 1] = entry;
+        }
+    }
+
+    private List<Player> Generate(RivalsMemory memory, RankSystem bands)
     {
         int rank = bands.GetCurrentRank(playerData!.rating);
         int lo = bands.GetMinRating(rank), hi = bands.GetMaxRating(rank);
@@ -155,22 +199,21 @@ public sealed class LeaderboardManager
             rivals.Add(new Player(GameRandom.Range(lo, hi), line < namesDatabase.Length ? namesDatabase[line] : null));
         }
 
-        string text = RivalsFile.WithRank(generatedPlayersString, generatedPlayerJson, rank, rivals);
-        RivalsFile.Write(dataFolder, path, text);
+        memory.Write(RivalsFile.WithRank(memory.Text, memory.Json, rank, rivals));
         Trace($"Drew {rivals.Count} rivals between {lo} and {hi - 1} for {RivalsFile.RankKey(rank)}");
         return rivals;
     }
 
-    private void Refresh(IDataFolder dataFolder, JsonObject stored, int rank)
+    private void Refresh(RivalsMemory memory, JsonObject stored, int rank)
     {
         int lo = rankSystem!.GetMinRating(rank), hi = rankSystem.GetMaxRating(rank);
-        var rivals = RivalsFile.ReadRivals(stored, rank);
+        var rivals = memory.Rivals(rank);
         for (int i = 0; i < rivals.Count; i++)
         {
             RivalsFile.SetRating(stored, rank, i, RefreshedRating(rivals[i].rating, lo, hi));
         }
 
-        RivalsFile.Write(dataFolder, path, RivalsFile.SerializeObject(stored));
+        memory.Write(RivalsFile.SerializeObject(stored), stored);
         Trace($"Refreshed {rivals.Count} rivals of {RivalsFile.RankKey(rank)}");
     }
 

@@ -24,9 +24,9 @@ public sealed partial class LeaderboardScreen
         var ladder = leaderboardManager;
         if (previewPanel is not null && ladder.previewRow >= 0)
         {
-            previewPanel.Init(ladder.loadedPlayers[ladder.previewRow], ladder.previewRow + 1);
+            // The texts the build made: the global rank in place of the ladder place.
+            previewPanel.Show(previewPlacement, ladder.RatingText(ladder.previewRow), ladder.loadedPlayers[ladder.previewRow].playerName);
             previewPanel.HighlightRow();
-            previewPanel.SetPlacement(previewPlacement);
         }
 
         LadderBuilt?.Invoke();

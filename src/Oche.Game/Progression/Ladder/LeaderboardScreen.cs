@@ -35,7 +35,7 @@ public sealed partial class LeaderboardScreen : Component, IMenuLadder
     {
         leaderboardManager.Init();
         currRank = CurrentRank();
-        string text = currRank.ToString(CultureInfo.InvariantCulture);
+        string text = RankText(currRank);
         if (leaderboardManager.playersRow >= 0) leaderboardManager.SetPlacement(leaderboardManager.playersRow, text);
         previewPlacement = text;
         OnLadderBuilt();
@@ -79,6 +79,21 @@ public sealed partial class LeaderboardScreen : Component, IMenuLadder
         int position = leaderboardManager.GetPlayerPosition();
         return position > 0 ? position : rank;
     }
+
+    // The rank as text, made again only when it moved: a visit that changes nothing formats nothing.
+    private string RankText(int rank)
+    {
+        if (rank != _rankTextFor || _rankText is null)
+        {
+            _rankText = rank.ToString(CultureInfo.InvariantCulture);
+            _rankTextFor = rank;
+        }
+
+        return _rankText;
+    }
+
+    private string? _rankText;
+    private int _rankTextFor = int.MinValue;
 
     private int CurrentRank() => GetRank(PlayerData.GetData().rating, MIN_LEADERBOARD_RATING, 0, WORST_RANK);
 

@@ -48,7 +48,10 @@ public static class RivalsFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static string RankKey(int rank) => RANK_PREFIX + rank.ToString(CultureInfo.InvariantCulture);
+    // Every build looks its rank up: the keys of the ranks a player meets are made once.
+    private static readonly string[] RankKeys = Enumerable.Range(0, 64).Select(r => RANK_PREFIX + r.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public static string RankKey(int rank) => (uint)rank < (uint)RankKeys.Length ? RankKeys[rank] : RANK_PREFIX + rank.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The file's text and its object. A missing file is created empty; an empty file gives no
@@ -214,7 +217,7 @@ public static class RivalsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The rivals file {path} could not be written ({e.Message}); the ladder shows this build's rivals but will not remember them");
+            Log.Error($"The rivals file {path} could not be written ({e.Message}); the ladder keeps them for this run, but the next start will not find them");
             return false;
         }
     }

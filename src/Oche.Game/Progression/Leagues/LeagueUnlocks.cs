@@ -21,12 +21,15 @@ public sealed class LeagueUnlocks
     public bool AllUnlocked => leagueUnlocked >= LeagueTable.LAST_INDEX;
 
     /// <summary>The stored count; a value outside the table is brought back into it with a warning.</summary>
-    public static LeagueUnlocks Load()
+    public static LeagueUnlocks Load() => new(StoredIndex());
+
+    /// <summary>The stored highest unlocked league alone, read as <see cref="Load"/> reads it.</summary>
+    public static int StoredIndex()
     {
         int stored = StoredValues.ReadInt(SAVE_KEY, 0);
         int kept = Math.Clamp(stored, 0, LeagueTable.LAST_INDEX);
         if (kept != stored) Log.Warning($"Stored '{SAVE_KEY}' value {stored} is not a league; using {kept}");
-        return new LeagueUnlocks(kept);
+        return kept;
     }
 
     public bool IsUnlocked(int idx) => idx <= leagueUnlocked;

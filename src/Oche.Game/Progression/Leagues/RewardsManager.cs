@@ -32,5 +32,8 @@ public sealed class RewardsManager
 
     // An arena index from a damaged save is kept inside the table rather than allowed to throw
     // in the middle of paying out a match.
+    /// <summary>The coins a win pays in <paramref name="league"/>, without a reward object.</summary>
+    public static int WinCoins(int league) => Entry(CoinsTable, league);
+
     private static int Entry(int[] table, int league) => table[Math.Clamp(league, 0, table.Length - 1)];
 }

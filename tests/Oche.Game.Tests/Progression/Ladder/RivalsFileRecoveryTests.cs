@@ -55,7 +55,9 @@ public sealed class RivalsFileRecoveryTests : IDisposable
     {
         _scope.Folder.WriteAllText(RivalsFile.PATH, "first");
         _scope.Build();
+        // Damaged again by the next start (a run reads the file on its first build only).
         _scope.Folder.WriteAllText(RivalsFile.PATH, "second");
+        RivalsMemory.Forget();
         _scope.Build();
 
         var memory = (MemoryDataFolder)_scope.Folder;
