@@ -92,9 +92,26 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
 
     public override void OnDestroy() => LocalizationManager.LocalizationChanged.RemoveListener(_languageChanged);
 
-    public override void OnEnable()
+    // Shown again: the trophy progress is written with the current trophies. That waits for the
+    // card's first update, before it is drawn, and a text set for the card meanwhile (the league
+    // screen locks its next card as it appears) wins as it would have written last: the label is
+    // then set once, so a card that ends up showing what it showed before keeps its picture.
+    public override void OnEnable() => _respacePending = _built;
+
+    public override void Update(float deltaTime)
     {
-        if (_built && priceText.Text.Contains('/', StringComparison.Ordinal)) ShowTrophyProgress(spaced: true);
+        if (!_respacePending) return;
+        _respacePending = false;
+        if (priceText.Text.Contains('/', StringComparison.Ordinal)) ShowTrophyProgress(spaced: true);
+    }
+
+    private bool _respacePending;
+
+    // Every write of the price text: a newer text than the pending trophy progress replaces it.
+    private void SetPriceText(string text)
+    {
+        _respacePending = false;
+        priceText.Text = text;
     }
 
     public void Init(int idx, Sprite? dartboard, Sprite? background, bool doubleOut, int coinsReward, int ratingReward, int points) =>
@@ -125,7 +142,7 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
     {
         buyButton.Node.SetActive(true);
         _offering = false;
-        priceText.Text = LeagueTexts.Coins(price);
+        SetPriceText(LeagueTexts.Coins(price));
         ratingReqText.Text = LeagueTexts.Requirement(rating);
         this.price = price;
         ratingReq = rating;
@@ -173,7 +190,7 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
         SetLook(LOOK_LOCKED);
         panelButton.Interactable = false;
         _offering = true;
-        priceText.Text = LeagueTexts.UnlockPrice(price);
+        SetPriceText(LeagueTexts.UnlockPrice(price));
         if (priceText.Node.GetComponent<FontChangeListener>() is null) priceText.Node.AddComponent(new FontChangeListener { label = priceText });
         unlockLeageText.Node.SetActive(false);
     }
@@ -247,7 +264,7 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
         logo.Node.Color = LeagueUi.LockedLogo;
     }
 
-    private void ShowTrophyProgress(bool spaced) => priceText.Text = LeagueTexts.TrophyProgress(PlayerData.GetData().rating, ratingReq, spaced);
+    private void ShowTrophyProgress(bool spaced) => SetPriceText(LeagueTexts.TrophyProgress(PlayerData.GetData().rating, ratingReq, spaced));
 
     // Texts made from translations follow a change of language; the fonts follow too.
     private void ShowLanguage()
@@ -263,7 +280,7 @@ public sealed class LeaguePanel : Component, IHomeLeagueCard
         leagueText.Text = LeagueTexts.Name(idx);
         unlockLeageText.Text = LeagueTexts.Hint(idx);
         pointsText.Text = LeagueTexts.Points(points);
-        if (_offering) priceText.Text = LeagueTexts.UnlockPrice(price);
+        if (_offering) SetPriceText(LeagueTexts.UnlockPrice(price));
     }
 
     // The league's own logo; its board group shows in the board picture beside it.

@@ -1,9 +1,14 @@
+using Oche.Engine.Graphics;
 using Oche.Engine.Timing;
 using Oche.Game.Shell.Navigation;
 
 namespace Oche.Game.Tests.Menu;
 
-public sealed class MenuSwitchAllocationTests
+/// <summary>
+/// The menu going round home, loadout, leagues and ladder, headless, once every screen has been
+/// met: a round with nothing changed makes nothing new and leaves every cached picture as it was.
+/// </summary>
+public sealed class MenuSwitchRoundTests
 {
     private const int FrameLimit = 20000;
 
@@ -37,6 +42,36 @@ public sealed class MenuSwitchAllocationTests
             }
 
             Assert.True(rounds.Min() == 0, $"bytes allocated by three rounds of switches: {string.Join(", ", rounds)}");
+        }
+        finally
+        {
+            WallClock.Source = previousClock;
+        }
+    }
+
+    [Fact]
+    public void Going_round_screens_already_seen_leaves_their_cached_pictures_as_they_were()
+    {
+        using var f = new MenuSceneFixture().Start();
+        f.Settle();
+        var warmer = f.Menu.Scene.Root.GetComponentInChildren<ScreenWarmer>()!;
+        for (int i = 0; i < FrameLimit && !warmer.Done; i++) f.Host.Step();
+        var home = f.Menu.Home.Screen;
+        MenuScreen[] round = [f.Menu.Loadout.Screen, f.Menu.Leagues.Screen, f.Menu.Ladder.Screen, home];
+        var previousClock = WallClock.Source;
+        WallClock.Source = new ManualWallClock(WallClock.Now);
+        try
+        {
+            GoRound(f, round, home);
+            // Texts set to what they already show, a card's text written twice on the way to what
+            // it showed before: either would make a picture stale, to be drawn in the frame the
+            // screen appears.
+            var layers = new List<CachedLayer>();
+            f.Menu.Scene.Root.GetComponentsInChildren(layers);
+            var before = layers.Select(l => l.Changes).ToArray();
+            GoRound(f, round, home);
+            var changed = layers.Where((l, i) => l.Changes != before[i]).Select(l => l.Node.Parent?.Name + "/" + l.Node.Name).ToList();
+            Assert.True(changed.Count == 0, "pictures made stale by a round with nothing changed: " + string.Join(", ", changed));
         }
         finally
         {
