@@ -29,8 +29,12 @@ public sealed class Sprite
         internal set
         {
             if (field == value) return;
+            bool hadTexture = field >= 0;
             field = value;
-            Redraw.RequestAll();
+            // A first load happens inside a draw (SpriteLibrary.TextureOf), so whatever draws the
+            // sprite records the new handle: only a handle replaced later concerns every picture.
+            if (hadTexture) Redraw.RequestAll();
+            else Redraw.Request();
         }
     }
 
@@ -42,7 +46,9 @@ public sealed class Sprite
         {
             if (field == value) return;
             field = value;
-            Redraw.RequestAll();
+            // Before the sprite has a texture nothing drew it from its region yet.
+            if (TextureId >= 0) Redraw.RequestAll();
+            else Redraw.Request();
         }
     } = new(0f, 0f, 1f, 1f);
 

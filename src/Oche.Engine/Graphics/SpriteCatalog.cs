@@ -111,8 +111,9 @@ public sealed class SpriteCatalog
         if (sprite.TextureId < 0 && Textures is { } source)
         {
             var region = source.Load(sprite);
-            sprite.TextureId = region.TextureId;
+            // The region first: set while the sprite has no handle yet, it redraws no picture.
             sprite.UvRect = region.UvRect;
+            sprite.TextureId = region.TextureId;
         }
 
         return sprite.TextureId;

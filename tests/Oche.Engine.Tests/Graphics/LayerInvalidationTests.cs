@@ -325,6 +325,54 @@ public sealed class LayerInvalidationTests : EngineTest, IDisposable
         Assert.Equal(1, _layer.Recordings);
     }
 
+    [Fact]
+    public void A_picture_loaded_for_the_first_time_redraws_only_the_layers_that_draw_it_and_a_reload_redraws_all()
+    {
+        var textures = new CountingTextures();
+        SpriteLibrary.Textures = textures;
+        var shown = new Sprite("Shown", 16, 16);
+        var later = new Sprite("Later", 16, 16);
+        SpriteLibrary.Add(shown);
+        SpriteLibrary.Add(later);
+        _layerNode.AddChild("Shown").AddComponent(new Image { Sprite = shown }).Node.Size = new Vector2(50, 50);
+        var otherNode = Root.AddChild("Other");
+        otherNode.Size = new Vector2(200, 200);
+        var other = otherNode.AddComponent<CachedLayer>();
+        var latecomer = otherNode.AddChild("Latecomer");
+        latecomer.Size = new Vector2(50, 50);
+        latecomer.SetActive(false);
+        latecomer.AddComponent(new Image { Sprite = later });
+        Settle();
+        int drawn = _layer.Recordings;
+
+        // The other layer shows a picture no frame has drawn yet: it loads as that layer records.
+        latecomer.SetActive(true);
+        Settle();
+        Assert.Equal(drawn, _layer.Recordings);
+        Assert.Contains(other.Content.Batches, b => b.TextureId == textures.HandleOf(later));
+        Assert.Contains(textures.RegionOf(later).X, other.Content.Vertices.ToArray().Select(v => v.Uv.X));
+
+        // The backend gave its textures up: every picture draws again with the new handles.
+        SpriteLibrary.ForgetTextures();
+        Settle();
+        Assert.Equal(drawn + 1, _layer.Recordings);
+    }
+
+    private sealed class CountingTextures : ITextureSource
+    {
+        private readonly Dictionary<string, int> _loads = new();
+
+        public int HandleOf(Sprite sprite) => 100 + sprite.Name.Length * 10 + _loads.GetValueOrDefault(sprite.Name);
+
+        public Vector4 RegionOf(Sprite sprite) => new(0.25f, 0.5f, 0.5f, 0.75f);
+
+        public TextureRegion Load(Sprite sprite)
+        {
+            _loads[sprite.Name] = _loads.GetValueOrDefault(sprite.Name) + 1;
+            return new TextureRegion(HandleOf(sprite), RegionOf(sprite));
+        }
+    }
+
     private T Widget<T>(Vector2? size = null) where T : Component, new()
     {
         var node = _layerNode.AddChild(typeof(T).Name);
