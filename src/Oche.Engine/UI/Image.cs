@@ -13,6 +13,15 @@ public enum ImageType
 
     /// <summary>Only a part is shown, by <see cref="Image.FillAmount"/>.</summary>
     Filled,
+
+    /// <summary>
+    /// Nine-slice without its middle (an outline around something): the left and right bands (the
+    /// corners with the side edges) and the top and bottom edges between them, each edge only
+    /// <see cref="Image.FrameDepth"/> deep. The bands keep a hair apart, so a frame that changes
+    /// (an outline pulsing) counts as four thin bands where the window redraws what changed,
+    /// rather than the whole box it surrounds.
+    /// </summary>
+    Frame,
 }
 
 public enum FillMethod
@@ -84,6 +93,20 @@ public sealed class Image : Renderer
         set => Change(ref field, value);
     } = 1f;
 
+    /// <summary>
+    /// For <see cref="ImageType.Frame"/>: how far in from the picture's top and bottom edges its
+    /// edges hold pixels, in sprite pixels (the rest of the border there is empty); 0 for the
+    /// whole border.
+    /// </summary>
+    public float FrameDepth
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    /// <summary>The gap between a frame's bands, in the node's units: too thin to leave a pixel out.</summary>
+    public const float FrameGap = 0.01f;
+
     /// <summary>Sets the sprite by name and, when asked, sizes the node to it.</summary>
     public Image Set(string spriteName, bool nativeSize = false)
     {
@@ -113,6 +136,9 @@ public sealed class Image : Renderer
             case ImageType.Sliced when Sprite is { } s && s.Border != Vector4.Zero:
                 DrawSliced(list, tex, m, rect, s, color);
                 break;
+            case ImageType.Frame when Sprite is { } s && s.Border != Vector4.Zero:
+                DrawFrame(list, tex, m, rect, s, color);
+                break;
             case ImageType.Filled:
                 DrawFilled(list, tex, m, rect, color);
                 break;
@@ -141,6 +167,22 @@ public sealed class Image : Renderer
 
     private void DrawSliced(DrawList list, int tex, in Matrix3x2 m, Vector4 rect, Sprite s, Color color)
     {
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceLines(rect, s, xs, ys, us, vs);
+        for (int yi = 0; yi < 3; yi++)
+        {
+            for (int xi = 0; xi < 3; xi++)
+            {
+                float w = xs[xi + 1] - xs[xi], h = ys[yi + 1] - ys[yi];
+                if (w <= 0 || h <= 0) continue;
+                list.Quad(tex, m, new Vector4(xs[xi], ys[yi], w, h), Uv(new Vector4(us[xi], vs[yi + 1], us[xi + 1], vs[yi])), color);
+            }
+        }
+    }
+
+    // Where the nine slices meet: x and y in the node, u and v in the picture.
+    private void SliceLines(Vector4 rect, Sprite s, Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
+    {
         // Border is (left, bottom, right, top) in sprite pixels.
         var b = s.Border * BorderScale;
         float l = b.X, bo = b.Y, r = b.Z, t = b.W;
@@ -151,19 +193,57 @@ public sealed class Image : Renderer
         r *= sx;
         bo *= sy;
         t *= sy;
-        Span<float> xs = [rect.X, rect.X + l, rect.X + rect.Z - r, rect.X + rect.Z];
-        Span<float> ys = [rect.Y, rect.Y + bo, rect.Y + rect.W - t, rect.Y + rect.W];
-        Span<float> us = [0f, s.Border.X / s.Width, 1f - s.Border.Z / s.Width, 1f];
+        xs[0] = rect.X;
+        xs[1] = rect.X + l;
+        xs[2] = rect.X + rect.Z - r;
+        xs[3] = rect.X + rect.Z;
+        ys[0] = rect.Y;
+        ys[1] = rect.Y + bo;
+        ys[2] = rect.Y + rect.W - t;
+        ys[3] = rect.Y + rect.W;
+        us[0] = 0f;
+        us[1] = s.Border.X / s.Width;
+        us[2] = 1f - s.Border.Z / s.Width;
+        us[3] = 1f;
         // v runs from the top of the picture, y from the bottom of the node.
-        Span<float> vs = [1f, 1f - s.Border.Y / s.Height, s.Border.W / s.Height, 0f];
-        for (int yi = 0; yi < 3; yi++)
+        vs[0] = 1f;
+        vs[1] = 1f - s.Border.Y / s.Height;
+        vs[2] = s.Border.W / s.Height;
+        vs[3] = 0f;
+    }
+
+    private void DrawFrame(DrawList list, int tex, in Matrix3x2 m, Vector4 rect, Sprite s, Color color)
+    {
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceLines(rect, s, xs, ys, us, vs);
+        // The side bands: the corners and the side edges, the full height.
+        for (int xi = 0; xi < 3; xi += 2)
         {
-            for (int xi = 0; xi < 3; xi++)
+            float w = xs[xi + 1] - xs[xi];
+            if (w <= 0) continue;
+            for (int yi = 0; yi < 3; yi++)
             {
-                float w = xs[xi + 1] - xs[xi], h = ys[yi + 1] - ys[yi];
-                if (w <= 0 || h <= 0) continue;
+                float h = ys[yi + 1] - ys[yi];
+                if (h <= 0) continue;
                 list.Quad(tex, m, new Vector4(xs[xi], ys[yi], w, h), Uv(new Vector4(us[xi], vs[yi + 1], us[xi + 1], vs[yi])), color);
             }
+        }
+
+        // The top and bottom edges between them, a hair off the side bands, only as deep as they hold pixels.
+        float x0 = xs[1] + FrameGap, x1 = xs[2] - FrameGap;
+        if (x1 <= x0) return;
+        if (s.Border.Y > 0f)
+        {
+            float rows = FrameDepth > 0f ? MathF.Min(FrameDepth, s.Border.Y) : s.Border.Y;
+            float h = (ys[1] - ys[0]) * rows / s.Border.Y;
+            if (h > 0f) list.Quad(tex, m, new Vector4(x0, ys[0], x1 - x0, h), Uv(new Vector4(us[1], 1f - rows / s.Height, us[2], 1f)), color);
+        }
+
+        if (s.Border.W > 0f)
+        {
+            float rows = FrameDepth > 0f ? MathF.Min(FrameDepth, s.Border.W) : s.Border.W;
+            float h = (ys[3] - ys[2]) * rows / s.Border.W;
+            if (h > 0f) list.Quad(tex, m, new Vector4(x0, ys[3] - h, x1 - x0, h), Uv(new Vector4(us[1], 0f, us[2], rows / s.Height)), color);
         }
     }
 

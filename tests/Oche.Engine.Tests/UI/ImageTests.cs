@@ -83,6 +83,70 @@ public class ImageTests : EngineTest
         Assert.Equal(new Vector2(16f / 64, 1f), list.Vertices[2].Uv with { Y = list.Vertices[0].Uv.Y });
     }
 
+    [Theory]
+    [InlineData(0f, 16f)]
+    [InlineData(10f, 10f)]
+    [InlineData(40f, 16f)]
+    public void A_frame_is_four_bands_that_keep_apart_with_no_middle_and_edges_only_as_deep_as_asked(float depth, float drawnDepth)
+    {
+        SpriteLibrary.Add(new Sprite("ring", 64, 64) { Border = new Vector4(16, 16, 16, 16) });
+        var img = Make(new Vector2(400, 200)).Set("ring");
+        img.Type = ImageType.Frame;
+        img.FrameDepth = depth;
+        var list = Draw();
+        Assert.Equal(8 * 4, list.VertexCount);
+        var quads = new List<(Vector4 Rect, Vector4 Uv)>();
+        for (int q = 0; q < 8; q++) quads.Add((Bounds(list, q * 4, p => p.Position), Bounds(list, q * 4, p => p.Uv)));
+
+        // The node spans x 340..740, y 860..1060; the middle (inside the borders) is left empty.
+        Assert.DoesNotContain(quads, q => q.Rect.X < 724f && q.Rect.X + q.Rect.Z > 356f && q.Rect.Y < 1044f && q.Rect.Y + q.Rect.W > 876f);
+        var left = Union(quads.Where(q => q.Rect.X + q.Rect.Z <= 356f).Select(q => q.Rect));
+        var right = Union(quads.Where(q => q.Rect.X >= 724f).Select(q => q.Rect));
+        var bottom = Assert.Single(quads, q => q.Rect.X > 356f && q.Rect.X < 724f && q.Rect.Y == 860f);
+        var top = Assert.Single(quads, q => q.Rect.X > 356f && q.Rect.X < 724f && q.Rect.Y > 860f);
+        Assert.Equal(new Vector4(340, 860, 16, 200), left);
+        Assert.Equal(new Vector4(724, 860, 16, 200), right);
+        Assert.Equal(drawnDepth, bottom.Rect.W, 3);
+        Assert.Equal(drawnDepth, top.Rect.W, 3);
+        Assert.Equal(1060f, top.Rect.Y + top.Rect.W, 3);
+
+        // Not even touching, so a pulsing frame is redrawn as four bands, not as its whole box.
+        var bands = new[] { left, right, bottom.Rect, top.Rect };
+        for (int i = 0; i < bands.Length; i++)
+        {
+            for (int j = i + 1; j < bands.Length; j++) Assert.False(Touch(bands[i], bands[j]), $"bands {i} and {j} touch");
+        }
+
+        // The edges show the picture's outer rows only, as many as they are deep.
+        Assert.Equal(new Vector4(16f / 64, 0f, 32f / 64, drawnDepth / 64), top.Uv, new Vector4Tolerance(1e-4f));
+        Assert.Equal(new Vector4(16f / 64, 1f - drawnDepth / 64, 32f / 64, drawnDepth / 64), bottom.Uv, new Vector4Tolerance(1e-4f));
+    }
+
+    // Quad q's extent (x, y, w, h) in positions or texture coordinates.
+    private static Vector4 Bounds(DrawList list, int first, Func<Vertex, Vector2> of)
+    {
+        var v = list.Vertices.Slice(first, 4).ToArray();
+        var p = v.Select(of).ToArray();
+        float x0 = p.Min(a => a.X), y0 = p.Min(a => a.Y), x1 = p.Max(a => a.X), y1 = p.Max(a => a.Y);
+        return new Vector4(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static Vector4 Union(IEnumerable<Vector4> rects)
+    {
+        var all = rects.ToArray();
+        float x0 = all.Min(r => r.X), y0 = all.Min(r => r.Y), x1 = all.Max(r => r.X + r.Z), y1 = all.Max(r => r.Y + r.W);
+        return new Vector4(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static bool Touch(Vector4 a, Vector4 b) => a.X <= b.X + b.Z && b.X <= a.X + a.Z && a.Y <= b.Y + b.W && b.Y <= a.Y + a.W;
+
+    private sealed class Vector4Tolerance(float tolerance) : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector4 v) => 0;
+    }
+
     [Fact]
     public void Transparent_hidden_or_sizeless_images_draw_nothing()
     {
