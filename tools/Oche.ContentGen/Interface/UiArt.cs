@@ -39,6 +39,7 @@ internal static class UiArt
         Slice("Bar", 96, 48, (24, 20, 24, 20), "Progress bar track", Bar);
         Slice("BarFill", 96, 48, (24, 20, 24, 20), "Progress bar fill (green; tint for other uses)", BarFill);
         Slice("InputField", 128, 96, (32, 32, 32, 32), "Text input field", InputField);
+        Slice("GlowFrame", 128, 128, (46, 46, 46, 46), "Glowing outline for a rounded panel: a line 14 px in from the edge, corner radius 30, glowing outward only, hollow (white, tinted; drawn as a frame)", GlowFrame);
         Slice("RowPanel", 128, 112, (36, 36, 36, 40), "Ladder row", c => Panel(c, 128, 112, Draw.Hex(0x33507C), Draw.Hex(0x24406A), 24));
         Slice("RowPanelPlayer", 128, 112, (36, 36, 36, 40), "Ladder row of the player", c => Panel(c, 128, 112, Draw.Hex(0xFFD86A), Draw.Hex(0xF0A820), 24));
         Slice("LeagueCard_Selected", 160, 160, (48, 48, 48, 52), "League card, selected look", c => Card(c, Draw.Hex(0x3FC3FF), Draw.Hex(0x1F6FD1), Draw.Hex(0xFFE14A)));
@@ -222,6 +223,23 @@ internal static class UiArt
         using var crease = Draw.Stroke(Draw.Hex(0x9AAABD), 3);
         c.DrawLine(92, 130, 92, 150, crease);
         c.DrawLine(120, 138, 120, 156, crease);
+    }
+
+    // The outline follows a panel's rounded body (radius 30) 14 px inside the picture's edge, so a
+    // frame drawn 14 units larger than the body all round hugs it. The glow spreads outward only
+    // (the panel stays as it is inside the line), so the picture holds pixels only within 18 px of
+    // its edges, and the middle stays empty.
+    private static void GlowFrame(SKCanvas c)
+    {
+        using var body = Draw.RoundRect(14, 14, 100, 100, 30);
+        using var glow = Draw.Stroke(SKColors.White.WithAlpha(0.7f), 8);
+        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
+        c.DrawPath(body, glow);
+        using var inside = Draw.RoundRect(16.5f, 16.5f, 95, 95, 27.5f);
+        using var clear = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+        c.DrawPath(inside, clear);
+        using var line = Draw.Stroke(SKColors.White, 5);
+        c.DrawPath(body, line);
     }
 
     private static void HandMarker(SKCanvas c)

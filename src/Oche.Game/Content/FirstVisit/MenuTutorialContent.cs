@@ -82,9 +82,11 @@ public static class MenuTutorialContent
         bg.SetActive(false);
 
         var phases = root.AddChild("Phases");
+        // Above what the steps lift, below the instruction panel and the pointer.
+        var outline = TutorialSceneParts.CreateOutline(root);
         var label = TutorialSceneParts.CreatePanel(root);
         var cursor = TutorialSceneParts.CreateCursor(root);
-        var tutorial = root.AddComponent(new TutorialController { bg = bg, descriptionText = label, cursor = cursor, menuManager = menu.Hub, firstTutorialIdx = REWARDS });
+        var tutorial = root.AddComponent(new TutorialController { bg = bg, descriptionText = label, cursor = cursor, outline = outline, menuManager = menu.Hub, firstTutorialIdx = REWARDS });
 
         var places = root.AddChild("PanelPlaces");
         Node Place(string name, Vector2 at)
@@ -121,8 +123,8 @@ public static class MenuTutorialContent
             descTextPosition = resultGap,
             clickToContinue = bgButton,
             secondsLock = PAYOUT_LOCK,
-            highlightScaleObject = result.rewardsPanel,
-            targetScale = new Vector2(1.06f, 1.06f),
+            // An outline pulses around the payout; the panel and its figures stay still.
+            highlightOutline = result.rewardsPanel,
         });
         rewards.highlightSceneObjects.Add(result.rewardsPanel);
         // The hub starts the tutorial without its background; the first step puts it up.
@@ -217,7 +219,7 @@ public static class MenuTutorialContent
         });
 
         menu.Hub.menuTutorial = tutorial;
-        Last = new MenuTutorialParts(tutorial, bg, label, cursor, rewards, coins, shop, chest, loadout, equip, leagues, done, backdrop);
+        Last = new MenuTutorialParts(tutorial, bg, label, cursor, rewards, coins, shop, chest, loadout, equip, leagues, done, backdrop, outline);
         return Last;
     }
 

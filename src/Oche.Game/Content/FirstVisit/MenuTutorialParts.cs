@@ -7,7 +7,7 @@ namespace Oche.Game.Content.FirstVisit;
 
 /// <summary>
 /// What the menu tutorial's builder made: the controller, its background (the dimming, last in the
-/// <see cref="Backdrop"/> that holds the whole menu), panel, pointer and every step.
+/// <see cref="Backdrop"/> that holds the whole menu), panel, pointer, the pulsing outline and every step.
 /// </summary>
 public sealed record MenuTutorialParts(
     Oche.Game.Tutorial.Menu.MenuTutorial Tutorial,
@@ -22,4 +22,5 @@ public sealed record MenuTutorialParts(
     LoadoutTutorial Equip,
     RewardTutorial Leagues,
     RewardTutorial Done,
-    DimmedBackdrop Backdrop);
+    DimmedBackdrop Backdrop,
+    PulsingOutline Outline);

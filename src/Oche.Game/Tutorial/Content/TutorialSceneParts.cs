@@ -56,6 +56,28 @@ public static class TutorialSceneParts
         return text;
     }
 
+    /// <summary>The picture of the glowing outline, a frame whose line sits <see cref="OUTLINE_MARGIN"/> inside its edge.</summary>
+    public const string OUTLINE_SPRITE = "GlowFrame";
+
+    public const float OUTLINE_MARGIN = 14f;
+
+    /// <summary>How deep the outline picture's top and bottom edges hold its glow, in its pixels.</summary>
+    public const float OUTLINE_DEPTH = 18f;
+
+    /// <summary>A theme panel's body inside its rectangle (left, bottom, right, top): the rest is its shadow.</summary>
+    public static readonly Vector4 PanelBody = new(8f, 12f, 8f, 6f);
+
+    /// <summary>The pulsing outline a step puts around a panel; hidden until a step shows it. Its parent must not be scaled.</summary>
+    public static PulsingOutline CreateOutline(Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var picture = Ui.Picture(parent, "Outline", Vector2.Zero, Vector2.Zero, OUTLINE_SPRITE, Palette.Marker, Palette.Marker);
+        picture.Type = ImageType.Frame;
+        picture.FrameDepth = OUTLINE_DEPTH;
+        picture.Node.SetActive(false);
+        return picture.Node.AddComponent(new PulsingOutline { margin = OUTLINE_MARGIN, bodyInset = PanelBody });
+    }
+
     /// <summary>The pointer: a pulsing marker on the target and a hand that taps it; hidden until a phase points with it.</summary>
     public static TutorialCursor CreateCursor(Node parent) => CreateCursor(parent, out _);
 

@@ -25,6 +25,9 @@ public partial class MenuTutorial : Component, IMenuTutorialSteps
 
     public TutorialCursor? cursor;
 
+    /// <summary>The pulsing outline the phases put around what they talk about.</summary>
+    public PulsingOutline? outline;
+
     public MenuManager? menuManager;
 
     /// <summary>Index in <see cref="phases"/> of the phase <see cref="StartTutorial"/> runs; −1 for none.</summary>
@@ -40,6 +43,7 @@ public partial class MenuTutorial : Component, IMenuTutorialSteps
         {
             phase.descText = descriptionText;
             phase.cursor = cursor;
+            phase.outline = outline;
         }
 
         if (firstTutorialIdx != -1) Run(firstTutorialIdx);

@@ -17,8 +17,8 @@ namespace Oche.Game.Tutorial.Menu;
 /// A step of the menu tutorial. Unlike a match step it waits for nothing in code: the scene
 /// content ends it (a screen that opens, a button, <see cref="TutorialPhase.Deactivate"/>), or
 /// the player taps its continue button once its lock has run out. While shown it moves the
-/// instruction panel where the content wants it and can flash a picture yellow and pulse an
-/// object in size to draw the eye.
+/// instruction panel where the content wants it and can flash a picture yellow, pulse an
+/// object in size, or put a pulsing outline around a panel to draw the eye.
 /// </summary>
 public abstract class MenuTutorialPhase : TutorialPhase
 {
@@ -45,6 +45,12 @@ public abstract class MenuTutorialPhase : TutorialPhase
     public Node? highlightScaleObject;
 
     public Vector2 targetScale = new(1.2f, 1.2f);
+
+    /// <summary>Gets the pulsing outline around it while the phase is shown.</summary>
+    public Node? highlightOutline;
+
+    /// <summary>The shared pulsing outline, handed in by the controller.</summary>
+    public PulsingOutline? outline;
 
     /// <summary>Seconds between <see cref="ActivateTutorial"/> and the phase showing.</summary>
     public float delay;
@@ -87,6 +93,8 @@ public abstract class MenuTutorialPhase : TutorialPhase
         {
             Tweens.ColorTo(highlightImage, FlashColor, FLASH_TIME).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
         }
+
+        if (highlightOutline is not null) outline?.Show(highlightOutline);
 
         if (highlightScaleObject is not null)
         {
@@ -144,6 +152,8 @@ public abstract class MenuTutorialPhase : TutorialPhase
             Tweens.Cancel(highlightScaleObject);
             highlightScaleObject.LocalScale = Vector2.One;
         }
+
+        if (highlightOutline is not null) outline?.Hide(highlightOutline);
 
         RevertObjectsToBackground();
         Node.SetActive(false);

@@ -5,6 +5,7 @@ using Oche.Engine.Timing;
 using Oche.Engine.UI;
 using Oche.Game.Progression.Profile;
 using Oche.Game.Tests.Tutorial.Framework;
+using Oche.Game.Tutorial.Framework;
 using Oche.Game.Tutorial.Menu;
 
 namespace Oche.Game.Tests.Tutorial.Menu;
@@ -144,6 +145,83 @@ public sealed class MenuPhaseTests : IDisposable
         scene.Host.Step();
         plain.Deactivate();
         Assert.False(plain.IsShown);
+    }
+
+    [Fact]
+    public void An_outline_hugs_its_panel_pulses_in_brightness_only_follows_the_panel_and_goes_with_the_phase()
+    {
+        var panel = scene.Root.AddChild("Payout");
+        panel.LocalPosition = new Vector2(540f, 800f);
+        panel.Size = new Vector2(900f, 260f);
+        var outlineNode = scene.Root.AddChild("Outline");
+        outlineNode.SetActive(false);
+        var outline = outlineNode.AddComponent(new PulsingOutline { margin = 20f, bodyInset = new Vector4(8f, 12f, 8f, 6f) });
+        var phase = Phase("Payout", new RewardTutorial { descriptionKey = "step_a", highlightOutline = panel });
+        phase.outline = outline;
+        var next = Phase("Next", new RewardTutorial { descriptionKey = "step_b" });
+        next.outline = outline;
+        phase.connectedTutorial = next;
+
+        phase.ActivateTutorial();
+        scene.Host.Step();
+        Assert.True(outlineNode.ActiveInHierarchy);
+        // The panel's body (x 98..982, y 682..924) with the margin all round.
+        Assert.Equal(new Vector2(540f, 803f), outlineNode.Position);
+        Assert.Equal(new Vector2(924f, 282f), outlineNode.Size);
+
+        // A whole pulse: dim to bright and back, the outline staying where it is and the panel untouched.
+        var opacities = new List<float>();
+        for (int i = 0; i < 42; i++)
+        {
+            scene.Host.Step();
+            opacities.Add(outlineNode.Opacity);
+            Assert.Equal(new Vector2(924f, 282f), outlineNode.Size);
+            Assert.Equal(new Vector2(540f, 803f), outlineNode.Position);
+        }
+
+        Assert.InRange(opacities.Min(), PulsingOutline.DIM_OPACITY, PulsingOutline.DIM_OPACITY + 0.05f);
+        Assert.InRange(opacities.Max(), 0.95f, 1f);
+        Assert.Equal(Vector2.One, panel.LocalScale);
+        Assert.Equal(new Vector2(900f, 260f), panel.Size);
+
+        // The screen under it moves: the outline goes along.
+        panel.LocalPosition = new Vector2(600f, 700f);
+        scene.Host.Step();
+        Assert.Equal(new Vector2(600f, 703f), outlineNode.Position);
+
+        // Gone with its phase; the next phase, with nothing to outline, leaves it off.
+        phase.Deactivate();
+        Assert.False(outlineNode.ActiveSelf);
+        Assert.Null(outline.Target);
+        scene.Host.Step();
+        Assert.True(next.IsShown);
+        Assert.False(outlineNode.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_phase_ending_late_leaves_the_outline_of_the_phase_that_took_it_over()
+    {
+        var first = scene.Root.AddChild("First");
+        first.Size = new Vector2(300f, 200f);
+        var second = scene.Root.AddChild("Second");
+        second.Size = new Vector2(300f, 200f);
+        var outlineNode = scene.Root.AddChild("Outline");
+        var outline = outlineNode.AddComponent(new PulsingOutline());
+        var a = Phase("A", new RewardTutorial { descriptionKey = "step_a", highlightOutline = first, outline = outline });
+        var b = Phase("B", new RewardTutorial { descriptionKey = "step_b", highlightOutline = second, outline = outline });
+
+        a.ActivateTutorial();
+        b.ActivateTutorial();
+        scene.Host.Step();
+        a.Deactivate();
+        Assert.Same(second, outline.Target);
+        Assert.True(outlineNode.ActiveSelf);
+
+        // A target that goes with its screen takes the outline with it.
+        second.Destroy();
+        scene.Host.Step();
+        Assert.Null(outline.Target);
+        Assert.False(outlineNode.ActiveSelf);
     }
 
     private sealed class RecordingPhase(List<string> order) : MenuTutorialPhase
