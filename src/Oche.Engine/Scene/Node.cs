@@ -104,22 +104,36 @@ public class Node
 
     /// <summary>
     /// What this node draws changed: the next frame is drawn and every cached layer on this
-    /// node and above it draws its picture again. Renderers call it from their setters.
+    /// node and above it draws its picture again. Renderers call it from their setters. A layer
+    /// above a switched-off node between it and this one keeps its picture, which does not show
+    /// the change: switching that node on redraws the layers above it.
     /// </summary>
     public void InvalidateDrawing()
     {
         Redraw.Request();
-        for (var n = this; n is not null; n = n._parent) n.Layer?.MarkStale();
+        MarkLayersFrom(this);
     }
 
     /// <summary>
     /// Where or whether the node shows changed: a cached layer on the node itself keeps its
-    /// picture (it is shown moved, faded or not at all); the layers above draw again.
+    /// picture (it is shown moved, faded or not at all); the layers above draw again, up to
+    /// the first switched-off node on the way (which shows nothing of it).
     /// </summary>
     private void InvalidateAbove()
     {
         Redraw.Request();
-        for (var n = _parent; n is not null; n = n._parent) n.Layer?.MarkStale();
+        if (_parent is { } parent) MarkLayersFrom(parent);
+    }
+
+    // Marks the layers on start and above it whose pictures hold start's drawing: a layer's
+    // picture leaves out what lies under a switched-off node below the layer's own node.
+    private static void MarkLayersFrom(Node start)
+    {
+        for (var n = start; n is not null; n = n._parent)
+        {
+            n.Layer?.MarkStale();
+            if (!n._activeSelf) return;
+        }
     }
 
     /// <summary>Whether touches can land on this node (it must have a size).</summary>

@@ -326,6 +326,45 @@ public sealed class LayerInvalidationTests : EngineTest, IDisposable
     }
 
     [Fact]
+    public void A_change_under_a_switched_off_node_keeps_the_picture_until_the_node_shows()
+    {
+        var off = _layerNode.AddChild("Off");
+        off.Size = new Vector2(200, 100);
+        var label = off.AddChild("Text").AddComponent(new Label { Text = "0/20" });
+        label.Node.Size = new Vector2(200, 100);
+        var inner = off.AddChild("Inner");
+        inner.SetActive(false);
+        off.SetActive(false);
+        Settle();
+        int before = _layer.Recordings;
+
+        label.Text = "0/20 x";
+        label.Node.Color = Color.Red;
+        inner.SetActive(true);
+        off.AddChild("New").AddComponent<Image>().Node.Size = Vector2.One;
+        Settle();
+        Assert.Equal(before, _layer.Recordings);
+
+        off.SetActive(true);
+        Settle();
+        Assert.Equal(before + 1, _layer.Recordings);
+
+        // Under a layer of its own on a hidden screen, a change is still the layer's: its
+        // picture, drawn ahead, must show it when the screen does.
+        var screen = Root.AddChild("Screen");
+        var card = screen.AddChild("Card");
+        card.Size = new Vector2(100, 100);
+        var cardLayer = card.AddComponent<CachedLayer>();
+        var cardText = card.AddChild("Text").AddComponent(new Label { Text = "a" });
+        screen.SetActive(false);
+        cardLayer.TextureId = 3;
+        cardLayer.MarkRendered();
+        Assert.True(cardLayer.HasPicture);
+        cardText.Text = "b";
+        Assert.False(cardLayer.HasPicture);
+    }
+
+    [Fact]
     public void A_picture_loaded_for_the_first_time_redraws_only_the_layers_that_draw_it_and_a_reload_redraws_all()
     {
         var textures = new CountingTextures();
