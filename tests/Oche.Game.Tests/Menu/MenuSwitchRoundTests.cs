@@ -33,15 +33,12 @@ public sealed class MenuSwitchRoundTests
         try
         {
             GoRound(f, round, home);
-            var rounds = new long[3];
-            for (int r = 0; r < rounds.Length; r++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                GoRound(f, round, home);
-                rounds[r] = GC.GetAllocatedBytesForCurrentThread() - before;
-            }
+            var rounds = new long[3][];
+            for (int r = 0; r < rounds.Length; r++) rounds[r] = GoRound(f, round, home);
 
-            Assert.True(rounds.Min() == 0, $"bytes allocated by three rounds of switches: {string.Join(", ", rounds)}");
+            // Per switch (loadout, leagues, ladder, home), so a failure names the screen.
+            Assert.True(rounds.Min(r => r.Sum()) == 0,
+                "bytes allocated by the switches of three rounds: " + string.Join("; ", rounds.Select(r => string.Join(", ", r))));
         }
         finally
         {
@@ -79,14 +76,21 @@ public sealed class MenuSwitchRoundTests
         }
     }
 
-    private static void GoRound(MenuSceneFixture f, MenuScreen[] round, MenuScreen home)
+    // One round of switches; the bytes each switch allocated, until it had settled.
+    private static long[] GoRound(MenuSceneFixture f, MenuScreen[] round, MenuScreen home)
     {
-        foreach (var screen in round)
+        var bytes = new long[round.Length];
+        for (int s = 0; s < round.Length; s++)
         {
+            var screen = round[s];
+            long before = GC.GetAllocatedBytesForCurrentThread();
             ScreenManger.SwitchScreen(screen, -1f, screen == home);
             for (int i = 0; i < FrameLimit && ScreenManger.InputBlocked; i++) f.Host.Step();
-            Assert.Same(screen, ScreenManger.activeScreen);
             f.Host.Frames(10);
+            bytes[s] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(screen, ScreenManger.activeScreen);
         }
+
+        return bytes;
     }
 }
