@@ -9,7 +9,8 @@ namespace Oche.Benchmarks.Window;
 /// <summary>
 /// A screen shaped like the menu's busiest: the menu background, a top bar with a picture,
 /// name and coin count, a bottom bar of five tabs, and a list of 96 item cards three to a row,
-/// built with the theme's builders. <see cref="Scrolling"/> moves the list up and down all the time.
+/// built with the theme's builders, each card cached in its own picture as the game's grids
+/// are. <see cref="Scrolling"/> moves the list up and down all the time.
 /// </summary>
 internal static class MenuLikeScene
 {
@@ -56,6 +57,9 @@ internal static class MenuLikeScene
         Ui.Picture(card.Node, "Picture", new Vector2(0f, 40f), new Vector2(220f, 220f), "Darts", Color.White).PreserveAspect = true;
         Ui.Text(card.Node, "Name", new Vector2(0f, -110f), new Vector2(280f, 50f), TextSize.Small, Palette.Text);
         Ui.Text(card.Node, "Price", new Vector2(0f, -160f), new Vector2(280f, 44f), TextSize.Caption, Palette.Gold);
+        // As the game's own grids do: a card is drawn once into its picture and shown from it
+        // while the list scrolls, and drawn afresh only when it is bound to another item.
+        card.Node.AddComponent<CachedLayer>();
         return card.Node;
     }
 

@@ -61,10 +61,17 @@ public sealed class DesktopHost : IDisposable
     public bool AlwaysDraw { get; set; }
 
     /// <summary>
-    /// A frame that changed in a few places draws only those places into the kept picture of the
-    /// window and shows that (on by default; off, every frame is drawn whole).
+    /// A frame that changed in a few places draws only those places (on by default; off, every
+    /// frame is drawn whole): straight into the window where its back buffer keeps the last frame,
+    /// else into a kept picture of the window that is then copied in.
     /// </summary>
     public bool PartialFrames { get; set; } = true;
+
+    /// <summary>
+    /// Whether frames drawn in part go straight into the window: found out when the window opens
+    /// (<see cref="WindowBackBuffer"/>); tests turn it off to drive the kept picture.
+    /// </summary>
+    internal bool PartsIntoWindow { get; set; }
 
     /// <summary>Drawn frames that redrew only the places that changed.</summary>
     public long PartialFramesDrawn { get; private set; }
@@ -76,6 +83,10 @@ public sealed class DesktopHost : IDisposable
     private const float RenderTargetCost = 1.4f;
     private const float PassCost = 0.05f;
     private bool _paidLastFrame;
+    // Whether the window's back buffer holds the last frame drawn, and whether that frame was
+    // drawn in part.
+    private bool _windowValid;
+    private bool _lastDrawnInPart;
 
     /// <summary>
     /// A still screen is still drawn this often, in seconds, so a window the system lost the
@@ -135,6 +146,9 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
+        PartsIntoWindow = WindowBackBuffer.KeepsLastFrame(Background);
+        Log.Debug(PartsIntoWindow ? "The window keeps its last frame: frames that change in part are drawn into it in place"
+            : "The window does not keep its last frame: frames that change in part are drawn into a kept picture of it");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         _textures = new TextureTable(_contentRoot);
@@ -236,6 +250,14 @@ public sealed class DesktopHost : IDisposable
         // Drawing every frame whole needs no comparison (nor a copy of the list to compare with).
         if (PartialFrames) _damage.Compare(list, _layers!.Rendered);
         _layers!.ClearRendered();
+        // An opaque picture over the whole window leaves nothing of the clear to be seen.
+        bool covered = DrawListRenderer.CoversWindow(list, Box);
+        if (PartsIntoWindow)
+        {
+            DrawIntoWindow(list, covered);
+            return;
+        }
+
         _frame.Fit(Box.WindowWidth, Box.WindowHeight);
         // Worth drawing in part: straight into the kept picture when it shows the last frame;
         // when it does not, it is brought up to date (a whole frame drawn into it) only once a
@@ -249,7 +271,7 @@ public sealed class DesktopHost : IDisposable
             // Changed nearly everywhere: straight to the window; the kept picture falls behind.
             _frame.Valid = false;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Background);
+            if (!covered) Raylib.ClearBackground(Background);
             _renderer!.Draw(list, Box);
             Raylib.EndDrawing();
             return;
@@ -258,7 +280,7 @@ public sealed class DesktopHost : IDisposable
         _frame.Begin();
         if (!_frame.Valid)
         {
-            Raylib.ClearBackground(Background);
+            if (!covered) Raylib.ClearBackground(Background);
             _renderer!.Draw(list, Box);
             _frame.Valid = true;
         }
@@ -268,10 +290,7 @@ public sealed class DesktopHost : IDisposable
             {
                 var r = ToPixels(_damage[i]);
                 if (r.Width <= 0 || r.Height <= 0) continue;
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(r.X, _frame.Height - (r.Y + r.Height), r.Width, r.Height);
-                Raylib.ClearBackground(Background);
-                Rlgl.DisableScissorTest();
+                if (!covered) ClearInside(r);
                 _renderer!.Draw(list, Box, r);
             }
 
@@ -282,6 +301,54 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _frame.Show();
         Raylib.EndDrawing();
+    }
+
+    // The window's back buffer holds the last frame drawn: a frame that changed in a few
+    // places draws just those, in place; nothing is copied.
+    private void DrawIntoWindow(DrawList list, bool covered)
+    {
+        bool part = PartialFrames && _windowValid && !_damage.Full && PartialPaysInWindow();
+        Raylib.BeginDrawing();
+        if (!part)
+        {
+            if (!covered) Raylib.ClearBackground(Background);
+            _renderer!.Draw(list, Box);
+        }
+        else
+        {
+            for (int i = 0; i < _damage.Count; i++)
+            {
+                var r = ToPixels(_damage[i]);
+                if (r.Width <= 0 || r.Height <= 0) continue;
+                if (!covered) ClearInside(r);
+                _renderer!.Draw(list, Box, r);
+            }
+
+            PartialFramesDrawn++;
+        }
+
+        Raylib.EndDrawing();
+        _windowValid = true;
+        _lastDrawnInPart = part;
+    }
+
+    private void ClearInside(in DrawListRenderer.PixelRect r)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(r.X, Box.WindowHeight - (r.Y + r.Height), r.Width, r.Height);
+        Raylib.ClearBackground(Background);
+        Rlgl.DisableScissorTest();
+    }
+
+    // Drawn in place, a changed place costs its share of the frame's pixels and a pass over the
+    // list; only a frame changed nearly everywhere is cheaper drawn whole.
+    private bool PartialPaysInWindow()
+    {
+        float screen = VirtualScreen.Width * VirtualScreen.Height;
+        float whole = Math.Max(_damage.DrawnArea, screen);
+        float partial = 0f;
+        for (int i = 0; i < _damage.Count; i++) partial += _damage[i].Z * _damage[i].W / screen * whole + PassCost * screen;
+        return partial < whole;
     }
 
     private static readonly Raylib_cs.Color Background = new(8, 12, 24, 255);
@@ -306,8 +373,8 @@ public sealed class DesktopHost : IDisposable
         float s = Box.Scale;
         int x0 = Math.Max(0, (int)MathF.Floor(Box.OffsetX + r.X * s) - 1);
         int y0 = Math.Max(0, (int)MathF.Floor(Box.OffsetY + (VirtualScreen.Height - r.Y - r.W) * s) - 1);
-        int x1 = Math.Min(_frame.Width, (int)MathF.Ceiling(Box.OffsetX + (r.X + r.Z) * s) + 1);
-        int y1 = Math.Min(_frame.Height, (int)MathF.Ceiling(Box.OffsetY + (VirtualScreen.Height - r.Y) * s) + 1);
+        int x1 = Math.Min(Box.WindowWidth, (int)MathF.Ceiling(Box.OffsetX + (r.X + r.Z) * s) + 1);
+        int y1 = Math.Min(Box.WindowHeight, (int)MathF.Ceiling(Box.OffsetY + (VirtualScreen.Height - r.Y) * s) + 1);
         return new DrawListRenderer.PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
@@ -324,13 +391,25 @@ public sealed class DesktopHost : IDisposable
     public bool SaveWindowFrame(string path) => Save(path, fullSize: false);
 
     /// <summary>
-    /// Puts the kept picture in the window again, as the last partly drawn frame showed it, and
-    /// saves what the window then holds; false when the last frame was drawn straight to the
-    /// window (window tests compare it with a whole redraw).
+    /// Saves the window's picture as the last frame drawn in part left it: what its back buffer
+    /// holds when frames are drawn into it in place, else the kept picture put in the window
+    /// again; false when there is no such frame to show (the last frame was drawn whole, or
+    /// straight past the kept picture). Window tests compare it with a whole redraw.
     /// </summary>
     internal bool SaveShownFrame(string path)
     {
-        if (!_open || !_frame.Valid) return false;
+        if (!_open) return false;
+        if (PartsIntoWindow)
+        {
+            if (!_lastDrawnInPart) return false;
+            // The back buffer holds what the window shows.
+            var shown = Raylib.LoadImageFromScreen();
+            bool saved = Raylib.ExportImage(shown, path);
+            Raylib.UnloadImage(shown);
+            return saved;
+        }
+
+        if (!_frame.Valid) return false;
         Raylib.BeginDrawing();
         _frame.Show();
         var image = Raylib.LoadImageFromScreen();
@@ -456,6 +535,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.EndDrawing();
+        _windowValid = false;
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
         LogFirstFrame();
     }

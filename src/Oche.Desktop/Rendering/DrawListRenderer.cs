@@ -64,6 +64,55 @@ internal sealed unsafe class DrawListRenderer
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
+    /// <summary>
+    /// Whether the list starts with an opaque, unclipped, upright quad that covers every pixel
+    /// of the window (an opaque background layer shown one to one): then clearing the window
+    /// first changes nothing anyone can see, and costs a pass over every pixel.
+    /// </summary>
+    public static bool CoversWindow(DrawList list, in Letterbox box)
+    {
+        var batches = list.Batches;
+        if (batches.Count == 0) return false;
+        var first = batches[0];
+        if (first.Blend != BatchBlend.Opaque || first.Clipped || first.IndexCount != 6) return false;
+        var indices = list.Indices.Slice(first.FirstIndex, 6);
+        var vertices = list.Vertices;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (int i in indices)
+        {
+            var p = vertices[i].Position;
+            minX = Math.Min(minX, p.X);
+            maxX = Math.Max(maxX, p.X);
+            minY = Math.Min(minY, p.Y);
+            maxY = Math.Max(maxY, p.Y);
+        }
+
+        // Upright and whole: every corner on a corner of the bounding box, and the corner each
+        // triangle leaves out opposite the other's, so the two halves meet along one diagonal.
+        Span<int> missing = stackalloc int[2];
+        for (int t = 0; t < 2; t++)
+        {
+            int seen = 0, sum = 0;
+            for (int k = 0; k < 3; k++)
+            {
+                var p = vertices[indices[t * 3 + k]].Position;
+                if ((p.X != minX && p.X != maxX) || (p.Y != minY && p.Y != maxY)) return false;
+                int corner = (p.X == maxX ? 1 : 0) | (p.Y == maxY ? 2 : 0);
+                if ((seen & (1 << corner)) != 0) return false;
+                seen |= 1 << corner;
+                sum += corner;
+            }
+
+            missing[t] = 6 - sum;
+        }
+
+        if ((missing[0] ^ missing[1]) != 3) return false;
+
+        float s = box.Scale, h = Oche.Engine.Scene.VirtualScreen.Height;
+        return box.OffsetX + minX * s <= 0f && box.OffsetX + maxX * s >= box.WindowWidth
+            && box.OffsetY + (h - maxY) * s <= 0f && box.OffsetY + (h - minY) * s >= box.WindowHeight;
+    }
+
     /// <summary>Frees the GPU buffers; the next draw makes new ones.</summary>
     public void Unload()
     {

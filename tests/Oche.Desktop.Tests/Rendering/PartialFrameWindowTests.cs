@@ -11,10 +11,12 @@ using Image = Oche.Engine.UI.Image;
 namespace Oche.Desktop.Tests.Rendering;
 
 /// <summary>
-/// A frame that changed in a few places is drawn only there, into the window's kept picture.
-/// After many such frames the kept picture must still be exactly what drawing the whole frame
-/// gives: nothing left behind where a square moved away, text that changed, a cached card
-/// drawn afresh, a clipped list scrolled, a square fading in and out.
+/// A frame that changed in a few places is drawn only there: into the window's kept picture,
+/// or in place into the window where its back buffer keeps the last frame. After many such
+/// frames the picture must still be exactly what drawing the whole frame gives: nothing left
+/// behind where a square moved away, text that changed, a cached card drawn afresh, a clipped
+/// list scrolled, a square fading in and out; also when an opaque background layer covers the
+/// window and the window is not cleared first.
 /// </summary>
 [Collection("Window")]
 public sealed class PartialFrameWindowTests : IDisposable
@@ -34,8 +36,11 @@ public sealed class PartialFrameWindowTests : IDisposable
         }
     }
 
-    [SkippableFact]
-    public void Frames_drawn_in_part_leave_the_same_picture_as_whole_frames()
+    [SkippableTheory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Frames_drawn_in_part_leave_the_same_picture_as_whole_frames(bool inWindow, bool opaqueBackground)
     {
         var why = DesktopHost.MissingDisplayReason();
         Skip.If(why is not null, why);
@@ -52,6 +57,7 @@ public sealed class PartialFrameWindowTests : IDisposable
             bg.Size = VirtualScreen.Size;
             bg.Color = new Oche.Engine.Graphics.Color(0.1f, 0.2f, 0.4f);
             bg.AddComponent<Image>();
+            if (opaqueBackground) bg.AddComponent<CachedLayer>().Opaque = true;
             // A pattern under everything, so a stale pixel cannot hide on a plain colour.
             for (int i = 0; i < 12; i++)
             {
@@ -113,6 +119,8 @@ public sealed class PartialFrameWindowTests : IDisposable
 
         using var host = new DesktopHost(new HostSettings { WindowWidth = 540, WindowHeight = 960, Unthrottled = true }, content);
         Assert.True(host.Open());
+        Skip.If(inWindow && !host.PartsIntoWindow, "this display's driver does not keep the window's last frame");
+        host.PartsIntoWindow = inWindow;
         App.Scenes.LoadImmediately(scene);
         for (int i = 0; i < 3; i++) host.RunFrame();
 
