@@ -32,9 +32,17 @@ public sealed class MenuTutorialBackdropWindowTests : IDisposable
         var backdrop = MenuTutorialContent.Last!.Backdrop;
         var warmer = App.Scenes.Current!.Root.GetComponentInChildren<ScreenWarmer>()!;
         // Past the payout counting up under the dim and the hidden screens being readied (both
-        // change the menu): the step waits, the dimmed menu cached for two seconds' frames on end.
+        // change the menu): the step waits, the dimmed menu cached for two seconds on end. Game
+        // time, not frames: unthrottled frames come far faster than the game's own 60 a second.
         int cachedFor = 0;
-        window.RunUntil(() => (cachedFor = warmer.Done && backdrop.Layer.Enabled ? cachedFor + 1 : 0) >= 120, "the dimmed menu still and cached");
+        double cachedSince = double.MaxValue;
+        window.RunUntil(() =>
+        {
+            bool cached = warmer.Done && backdrop.Layer.Enabled;
+            cachedFor = cached ? cachedFor + 1 : 0;
+            cachedSince = cached ? Math.Min(cachedSince, App.Clock.Time) : double.MaxValue;
+            return cachedFor >= 120 && App.Clock.Time - cachedSince >= 2.0;
+        }, "the dimmed menu still and cached");
         // Held still, the free reward's countdown does not tick over the measured frames.
         WallClock.Source = new ManualWallClock(WallClock.Now);
 
