@@ -12,10 +12,25 @@ public sealed class MenuSwitchRoundTests
 {
     private const int FrameLimit = 20000;
 
+    // The parts' pictures, as the game ships them: card, in the hand, in the board.
+    private static MenuSceneFixture WithPartPictures()
+    {
+        var f = new MenuSceneFixture();
+        for (int dart = 0; dart < 40; dart++)
+        {
+            for (int part = 0; part < 4; part++)
+            {
+                foreach (string suffix in new[] { "", "_g", "_z" }) SpriteLibrary.Add(new Sprite($"Dart_{dart}_{part}{suffix}", 8, 8));
+            }
+        }
+
+        return f;
+    }
+
     [Fact]
     public void Going_round_screens_already_seen_allocates_nothing()
     {
-        using var f = new MenuSceneFixture().Start();
+        using var f = WithPartPictures().Start();
         f.Settle();
         var warmer = f.Menu.Scene.Root.GetComponentInChildren<ScreenWarmer>()!;
         for (int i = 0; i < FrameLimit && !warmer.Done; i++) f.Host.Step();

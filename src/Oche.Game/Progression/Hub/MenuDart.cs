@@ -15,10 +15,22 @@ public sealed class MenuDart : Component, IDartPartDisplay
     /// <summary>The in-hand pictures, indexed by part type; all four share one canvas.</summary>
     public Image?[] parts = new Image?[DartInfo.PART_COUNT];
 
+    // The card each slot was last handed and the in-hand picture found for it: home hands the
+    // same cards each time it shows, and the picture is then not looked up by name again.
+    private readonly Sprite?[] _cards = new Sprite?[DartInfo.PART_COUNT];
+    private readonly Sprite?[] _inHand = new Sprite?[DartInfo.PART_COUNT];
+
     public void SetPartSprite(DartPartType dartPart, Sprite? sprite)
     {
         if ((uint)dartPart >= (uint)parts.Length || parts[(int)dartPart] is not { } image) return;
-        image.Sprite = InHand(sprite);
+        int slot = (int)dartPart;
+        if (sprite is null || !ReferenceEquals(_cards[slot], sprite))
+        {
+            _cards[slot] = sprite;
+            _inHand[slot] = InHand(sprite);
+        }
+
+        image.Sprite = _inHand[slot];
     }
 
     private static Sprite? InHand(Sprite? card)
