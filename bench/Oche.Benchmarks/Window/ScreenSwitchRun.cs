@@ -18,6 +18,9 @@ internal static class ScreenSwitchRun
     /// <summary>Switches measured per round (each a full fade out and in).</summary>
     private const int Switches = 12;
 
+    /// <summary>Frames a switch may take before the run gives up on it.</summary>
+    private const int MaxSwitchFrames = 2000;
+
     /// <summary>Frames shown after each switch before the next one: the settled frames.</summary>
     private const int SettledFrames = 30;
 
@@ -36,7 +39,9 @@ internal static class ScreenSwitchRun
         // measured frame must be drawn as fast as it goes, not paced.
         App.TargetFrameRate = 0;
 
-        var frames = new List<double>(Switches * 120);
+        // Room for every frame the switches may take: the list growing mid-run would count its
+        // new array as bytes the game allocated in a switch.
+        var frames = new List<double>(Switches * MaxSwitchFrames);
         bool trace = Environment.GetEnvironmentVariable("OCHE_SWITCH_TRACE") is not null;
         long switchBytes = 0, settledBytes = 0;
         for (int s = 0; s < Switches; s++)
@@ -63,7 +68,7 @@ internal static class ScreenSwitchRun
     private static void Switch(DesktopHost host, MenuScreen screen, List<double> frames)
     {
         ScreenManger.SwitchScreen(screen, -1f, screen == MenuScene.Last!.Home.Screen);
-        for (int i = 0; i < 2000 && ScreenManger.InputBlocked; i++)
+        for (int i = 0; i < MaxSwitchFrames && ScreenManger.InputBlocked; i++)
         {
             long start = Stopwatch.GetTimestamp();
             host.RunFrame();
