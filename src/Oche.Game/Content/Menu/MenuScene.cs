@@ -142,6 +142,7 @@ public static class MenuScene
         root.AddChild("ScreenWarmer").AddComponent(new ScreenWarmer
         {
             screens = [menu.Loadout.Screen, menu.Leagues.Screen, menu.Ladder.Screen, menu.Missions.Screen, menu.ChestShop.Screen, menu.Profile.Screen, menu.Settings.Screen],
+            shellParts = [back.Node],
         });
 
         Last = menu;

@@ -28,6 +28,9 @@ public sealed class MenuDart : Component, IDartPartDisplay
         {
             _cards[slot] = sprite;
             _inHand[slot] = InHand(sprite);
+            // Loaded as the dart is set up, not in whichever frame first draws it: home's darts
+            // fade in late in the intro, maybe in the middle of a switch away.
+            if (_inHand[slot] is { } picture) SpriteLibrary.TextureOf(picture);
         }
 
         image.Sprite = _inHand[slot];

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Oche.Engine.Graphics;
 using Oche.Engine.Scene;
+using Oche.Engine.UI;
 
 namespace Oche.Game.Shell.Navigation;
 
@@ -20,6 +21,12 @@ public sealed class ScreenWarmer : Component
     /// <summary>The screens to ready, in order; screens that start a flow when shown do not belong here.</summary>
     public MenuScreen[] screens = [];
 
+    /// <summary>
+    /// Hidden parts of the shell that a switch shows inside the screen coming in (the shared back
+    /// button), readied after the screens in the same way.
+    /// </summary>
+    public Node[] shellParts = [];
+
     private readonly DrawList _scratch = new();
     private readonly Stack<Node> _pending = new();
     private readonly List<IScreenWarmUp> _warmUps = new();
@@ -30,7 +37,7 @@ public sealed class ScreenWarmer : Component
     public int NodesReadied { get; private set; }
 
     /// <summary>True once every screen has been readied.</summary>
-    public bool Done => _next >= screens.Length && _root is null;
+    public bool Done => _next >= screens.Length + shellParts.Length && _root is null;
 
     public override void Update(float deltaTime)
     {
@@ -38,15 +45,19 @@ public sealed class ScreenWarmer : Component
         long start = Stopwatch.GetTimestamp();
         do
         {
-            if (_root is null) Begin(screens[_next++]);
+            if (_root is null)
+            {
+                int next = _next++;
+                Begin(next < screens.Length ? screens[next].Node : shellParts[next - screens.Length]);
+            }
             else Step();
         }
         while (!Done && Stopwatch.GetElapsedTime(start).TotalMilliseconds < frameBudgetMs);
     }
 
-    private void Begin(MenuScreen screen)
+    private void Begin(Node? root)
     {
-        if (screen.Node is not { IsDestroyed: false } node) return;
+        if (root is not { IsDestroyed: false } node) return;
         _root = node;
         // Lazily built parts first, so their nodes are there to be drawn.
         _warmUps.Clear();
@@ -69,7 +80,13 @@ public sealed class ScreenWarmer : Component
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Renderer { Enabled: true } renderer) renderer.Draw(_scratch, 1f);
+            if (components[i] is Renderer { Enabled: true } renderer)
+            {
+                renderer.Draw(_scratch, 1f);
+                // A picture that draws nothing yet (faded out or at no size until the screen
+                // brings it in) is loaded all the same, not in a frame of the switch.
+                if (renderer is Image { Sprite: { } sprite }) SpriteLibrary.TextureOf(sprite);
+            }
             // A row's or a card's cached picture is drawn on a coming frame, so the screen's
             // first showing only shows it.
             else if (components[i] is CachedLayer { Enabled: true } layer) layer.DrawAhead();
