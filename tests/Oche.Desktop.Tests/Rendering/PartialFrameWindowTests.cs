@@ -48,7 +48,7 @@ public sealed class PartialFrameWindowTests : IDisposable
         SpriteLibrary.Clear();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         GameBoot.LoadContent(content);
-        Node? mover = null, fader = null, cardChild = null, rows = null;
+        Node? mover = null, fader = null, cardChild = null, rows = null, rowBadge = null;
         Label? score = null;
         var scene = new SceneDefinition(0, "PartialFrames", s =>
         {
@@ -114,6 +114,15 @@ public sealed class PartialFrameWindowTests : IDisposable
                 row.Size = new Vector2(380f, 100f);
                 row.Color = new Oche.Engine.Graphics.Color(0.2f + 0.1f * i, 0.5f, 0.9f - 0.1f * i);
                 row.AddComponent<Image>();
+                if (i == 2)
+                {
+                    // A cached row whose picture is drawn afresh while it scrolls in the clip.
+                    row.AddComponent<CachedLayer>();
+                    rowBadge = row.AddChild("Badge");
+                    rowBadge.Size = new Vector2(60f, 60f);
+                    rowBadge.Color = new Oche.Engine.Graphics.Color(1f, 0.3f, 0.3f);
+                    rowBadge.AddComponent<Image>();
+                }
             }
         });
 
@@ -134,6 +143,7 @@ public sealed class PartialFrameWindowTests : IDisposable
             ("a cached card redrawn", f => cardChild!.LocalPosition = new Vector2(-100f + f % 8 * 25f, 100f - f % 8 * 25f)),
             ("a square fading in and out", f => fader!.Color = new Oche.Engine.Graphics.Color(1f, 1f, 1f, f % 4 / 3f)),
             ("rows scrolling in a clip", f => rows!.LocalPosition = new Vector2(0f, f * 9f)),
+            ("a cached row redrawn in the clip", f => rowBadge!.LocalPosition = new Vector2(-150f + f % 6 * 60f, 0f)),
         };
         int frame = 0;
         foreach (var (what, apply) in changes.Append(("everything at once", f =>

@@ -85,11 +85,26 @@ internal sealed class GameWindow : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; fails after the window's frame limit,
+    /// but not before a minute of game time has passed: unthrottled frames drawn in part can be a
+    /// fraction of a millisecond, and a frame count alone then gives a turn timer no time to run
+    /// down. Ten times the limit stops it anyway.
+    /// </summary>
     public void RunUntil(Func<bool> condition, string what)
     {
-        for (int i = 0; i < _frameLimit && !condition(); i++) Host.RunFrame();
+        double start = App.Clock.Time;
+        for (int i = 0; !condition(); i++)
+        {
+            bool limitReached = i >= _frameLimit && (App.Clock.Time - start >= MinGameSeconds || i >= _frameLimit * 10L);
+            if (limitReached) break;
+            Host.RunFrame();
+        }
+
         Assert.True(condition(), $"never reached {what}");
     }
+
+    private const double MinGameSeconds = 60.0;
 
     /// <summary>Lets game time pass.</summary>
     public void Wait(float seconds, string? what = null)
