@@ -58,9 +58,11 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         WallClock.Source = new ManualWallClock(WallClock.Now);
         // A frame that allocates does so run after run; something growing once (a buffer meeting
         // its longest text, the runtime binding a native call) shows in one run only, at a moment
-        // that moves with timing. So the best of three runs of frames in a row is the figure.
+        // that moves with timing. So the best of five runs of frames in a row is the figure: on
+        // a loaded machine in a full run, the league list once showed some 6.8 kB in each of
+        // three runs in a row, which no run of its own, slowed down or not, ever showed again.
         long allocated = long.MaxValue;
-        for (int attempt = 0; attempt < 3 && allocated > 0; attempt++)
+        for (int attempt = 0; attempt < 5 && allocated > 0; attempt++)
         {
             long drawnBefore = window.Host.FramesDrawn;
             long before = GC.GetAllocatedBytesForCurrentThread();
