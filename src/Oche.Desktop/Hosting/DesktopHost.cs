@@ -263,7 +263,7 @@ public sealed class DesktopHost : IDisposable
         // when it does not, it is brought up to date (a whole frame drawn into it) only once a
         // second frame in a row would pay, so a screen that changes everywhere now and then
         // does not pay for the kept picture on every change.
-        bool pays = PartialFrames && !_damage.Full && PartialPays();
+        bool pays = PartialFrames && !_damage.Full && PartialPays(CopyCost, RenderTargetCost);
         bool keep = pays && (_frame.Valid || _paidLastFrame);
         _paidLastFrame = pays;
         if (!keep)
@@ -271,8 +271,7 @@ public sealed class DesktopHost : IDisposable
             // Changed nearly everywhere: straight to the window; the kept picture falls behind.
             _frame.Valid = false;
             Raylib.BeginDrawing();
-            if (!covered) Raylib.ClearBackground(Background);
-            _renderer!.Draw(list, Box);
+            DrawWhole(list, covered);
             Raylib.EndDrawing();
             return;
         }
@@ -280,21 +279,12 @@ public sealed class DesktopHost : IDisposable
         _frame.Begin();
         if (!_frame.Valid)
         {
-            if (!covered) Raylib.ClearBackground(Background);
-            _renderer!.Draw(list, Box);
+            DrawWhole(list, covered);
             _frame.Valid = true;
         }
         else
         {
-            for (int i = 0; i < _damage.Count; i++)
-            {
-                var r = ToPixels(_damage[i]);
-                if (r.Width <= 0 || r.Height <= 0) continue;
-                if (!covered) ClearInside(r);
-                _renderer!.Draw(list, Box, r);
-            }
-
-            PartialFramesDrawn++;
+            DrawChangedPlaces(list, covered);
         }
 
         _frame.End();
@@ -307,29 +297,34 @@ public sealed class DesktopHost : IDisposable
     // places draws just those, in place; nothing is copied.
     private void DrawIntoWindow(DrawList list, bool covered)
     {
-        bool part = PartialFrames && _windowValid && !_damage.Full && PartialPaysInWindow();
+        // Drawn in place, a changed place costs only its share of the frame's pixels.
+        bool part = PartialFrames && _windowValid && !_damage.Full && PartialPays(copyCost: 0f, renderTargetCost: 1f);
         Raylib.BeginDrawing();
-        if (!part)
-        {
-            if (!covered) Raylib.ClearBackground(Background);
-            _renderer!.Draw(list, Box);
-        }
-        else
-        {
-            for (int i = 0; i < _damage.Count; i++)
-            {
-                var r = ToPixels(_damage[i]);
-                if (r.Width <= 0 || r.Height <= 0) continue;
-                if (!covered) ClearInside(r);
-                _renderer!.Draw(list, Box, r);
-            }
-
-            PartialFramesDrawn++;
-        }
-
+        if (part) DrawChangedPlaces(list, covered);
+        else DrawWhole(list, covered);
         Raylib.EndDrawing();
         _windowValid = true;
         _lastDrawnInPart = part;
+    }
+
+    private void DrawWhole(DrawList list, bool covered)
+    {
+        if (!covered) Raylib.ClearBackground(Background);
+        _renderer!.Draw(list, Box);
+    }
+
+    // Into whatever is bound (the window or the kept picture), which holds the last frame.
+    private void DrawChangedPlaces(DrawList list, bool covered)
+    {
+        for (int i = 0; i < _damage.Count; i++)
+        {
+            var r = ToPixels(_damage[i]);
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            if (!covered) ClearInside(r);
+            _renderer!.Draw(list, Box, r);
+        }
+
+        PartialFramesDrawn++;
     }
 
     private void ClearInside(in DrawListRenderer.PixelRect r)
@@ -340,29 +335,18 @@ public sealed class DesktopHost : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    // Drawn in place, a changed place costs its share of the frame's pixels and a pass over the
-    // list; only a frame changed nearly everywhere is cheaper drawn whole.
-    private bool PartialPaysInWindow()
-    {
-        float screen = VirtualScreen.Width * VirtualScreen.Height;
-        float whole = Math.Max(_damage.DrawnArea, screen);
-        float partial = 0f;
-        for (int i = 0; i < _damage.Count; i++) partial += _damage[i].Z * _damage[i].W / screen * whole + PassCost * screen;
-        return partial < whole;
-    }
-
     private static readonly Raylib_cs.Color Background = new(8, 12, 24, 255);
 
-    // Drawing only the changed places and copying the kept picture to the window must cost
-    // less than drawing the whole frame. In screens of blended pixels: the copy costs
-    // CopyCost, each place its share of everything the frame draws there (drawn into a render
-    // target, which costs RenderTargetCost times as much) plus a pass over the list.
-    private bool PartialPays()
+    // Drawing only the changed places must cost less than drawing the whole frame. In screens
+    // of blended pixels: each place its share of everything the frame draws there plus a pass
+    // over the list; through the kept picture, each place is drawn into a render target (which
+    // costs RenderTargetCost times as much) and the copy to the window costs CopyCost.
+    private bool PartialPays(float copyCost, float renderTargetCost)
     {
         float screen = VirtualScreen.Width * VirtualScreen.Height;
         float whole = Math.Max(_damage.DrawnArea, screen);
-        float partial = CopyCost * screen;
-        for (int i = 0; i < _damage.Count; i++) partial += _damage[i].Z * _damage[i].W / screen * whole * RenderTargetCost + PassCost * screen;
+        float partial = copyCost * screen;
+        for (int i = 0; i < _damage.Count; i++) partial += _damage[i].Z * _damage[i].W / screen * whole * renderTargetCost + PassCost * screen;
         return partial < whole;
     }
 
