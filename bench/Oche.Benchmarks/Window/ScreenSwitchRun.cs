@@ -8,8 +8,9 @@ namespace Oche.Benchmarks.Window;
 
 /// <summary>
 /// The menu going round its screens (home, loadout, leagues, ladder, home ...), every frame
-/// drawn: the frames inside the switches (median, worst) and the bytes they allocate, and the
-/// bytes of the frames once a switch has settled.
+/// drawn: the frames inside the switches (median, worst) and the bytes they allocate, the
+/// bytes of the frames once a switch has settled, and as many bare-window frames for the spread
+/// the machine itself gives single frames.
 /// </summary>
 internal static class ScreenSwitchRun
 {
@@ -24,9 +25,9 @@ internal static class ScreenSwitchRun
     /// <summary>Frames shown after each switch before the next one: the settled frames.</summary>
     private const int SettledFrames = 30;
 
-    public sealed record Result(double MedianMs, double WorstMs, double SwitchBytesPerFrame, double SettledBytesPerFrame, int Frames);
+    public sealed record Result(FrameClock.Spread Switch, FrameClock.Spread Bare, double SwitchBytesPerFrame, double SettledBytesPerFrame);
 
-    public static Result Measure(DesktopHost host)
+    public static Result Measure(DesktopHost host, Action bareFrame)
     {
         var menu = MenuScene.Last!;
         var order = new[] { menu.Loadout.Screen, menu.Leagues.Screen, menu.Ladder.Screen, menu.Home.Screen };
@@ -60,8 +61,22 @@ internal static class ScreenSwitchRun
         }
 
         host.AlwaysDraw = false;
-        var sorted = frames.Order().ToArray();
-        return new Result(sorted[sorted.Length / 2], sorted[^1], switchBytes / (double)frames.Count, settledBytes / (double)(Switches * SettledFrames), frames.Count);
+        var switching = FrameClock.Of(frames);
+        long switchedBytes = switchBytes, settled = settledBytes;
+        int count = frames.Count;
+
+        // As many frames of a bare window, unpaced, straight after: what this machine's own
+        // scheduling does to single frames in a run of this length.
+        frames.Clear();
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        for (int i = 0; i < count; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            bareFrame();
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        return new Result(switching, FrameClock.Of(frames), switchedBytes / (double)count, settled / (double)(Switches * SettledFrames));
     }
 
     /// <summary>Starts a switch to <paramref name="screen"/> and runs frames until it is over, timing each into <paramref name="frames"/>.</summary>

@@ -149,7 +149,7 @@ internal static partial class SideBySide
             if (measureSwitches)
             {
                 Load(new SceneCase(ScreenSwitchRun.NAME, Oche.Game.Content.Menu.MenuScene.Definition));
-                switches.Add(ScreenSwitchRun.Measure(host));
+                switches.Add(ScreenSwitchRun.Measure(host, BareDraw));
             }
 
             Console.Error.WriteLine($"side-by-side: round {round + 1} of {rounds} done");
@@ -418,15 +418,23 @@ internal static partial class SideBySide
     private static string SwitchTable(List<ScreenSwitchRun.Result> rounds, double bareFrame)
     {
         var inv = CultureInfo.InvariantCulture;
-        double median = Median(rounds.Select(r => r.MedianMs).ToList());
-        double worst = Median(rounds.Select(r => r.WorstMs).ToList());
         var sb = new StringBuilder();
-        sb.AppendLine(inv, $"Screen switches (home, loadout, leagues, ladder, home ...), every frame drawn: medians over {rounds.Count} rounds of each round's figures ({rounds[0].Frames} frames in switches a round); the worst single frame of all rounds {rounds.Max(r => r.WorstMs):0.000} ms.");
+        sb.AppendLine(inv, $"Screen switches (home, loadout, leagues, ladder, home ...), every frame drawn, unpaced, and after each round as many frames of the bare window, unpaced: medians over {rounds.Count} rounds of each round's figures ({rounds[0].Switch.Frames} frames a round); the worst single switch frame of all rounds {rounds.Max(r => r.Switch.WorstMs):0.000} ms, the bare window's {rounds.Max(r => r.Bare.WorstMs):0.000} ms.");
         sb.AppendLine();
-        sb.AppendLine("| Scene | Median frame (ms) | × bare | Worst frame (ms) | Worst / median | Bytes / frame in a switch | Bytes / frame settled |");
-        sb.AppendLine("|---|---:|---:|---:|---:|---:|---:|");
-        sb.AppendLine(inv, $"| {ScreenSwitchRun.NAME} | {median:0.000} | {median / bareFrame:0.00} | {worst:0.000} | {worst / median:0.00} | {Median(rounds.Select(r => r.SwitchBytesPerFrame).ToList()):0.##} | {Median(rounds.Select(r => r.SettledBytesPerFrame).ToList()):0.##} |");
+        sb.AppendLine("| Frames | Median frame (ms) | × bare | 99th percentile (ms) | Worst frame (ms) | Worst / median | Frames over twice the median | Bytes / frame in a switch | Bytes / frame settled |");
+        sb.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Row("Bare window, as many frames", r => r.Bare, "– | –");
+        Row(ScreenSwitchRun.NAME, r => r.Switch, $"{Median(rounds.Select(r => r.SwitchBytesPerFrame).ToList()):0.##} | {Median(rounds.Select(r => r.SettledBytesPerFrame).ToList()):0.##}");
         return sb.ToString();
+
+        void Row(string name, Func<ScreenSwitchRun.Result, FrameClock.Spread> of, string bytes)
+        {
+            double median = Median(rounds.Select(r => of(r).MedianMs).ToList());
+            double p99 = Median(rounds.Select(r => of(r).P99Ms).ToList());
+            double worst = Median(rounds.Select(r => of(r).WorstMs).ToList());
+            double over = Median(rounds.Select(r => of(r).OverTwiceMedianShare).ToList());
+            sb.AppendLine(inv, $"| {name} | {median:0.000} | {median / bareFrame:0.00} | {p99:0.000} | {worst:0.000} | {worst / median:0.00} | {over * 100:0.##} % | {bytes} |");
+        }
     }
 
     // ---- the table ----------------------------------------------------------------------

@@ -1,0 +1,23 @@
+namespace Oche.Benchmarks.Window;
+
+/// <summary>
+/// The spread of single frame times in a run: the median, the 99th percentile, the worst, and
+/// the share of frames longer than twice the median. Measured for the game and for a bare
+/// window over as many frames, it tells what the machine's own scheduling does to single
+/// frames from what a frame of ours costs.
+/// </summary>
+internal static class FrameClock
+{
+    public readonly record struct Spread(double MedianMs, double P99Ms, double WorstMs, double OverTwiceMedianShare, int Frames);
+
+    public static Spread Of(List<double> frames)
+    {
+        if (frames.Count == 0) return default;
+        var sorted = frames.ToArray();
+        Array.Sort(sorted);
+        double median = sorted[sorted.Length / 2];
+        int over = 0;
+        foreach (double ms in sorted) if (ms > 2 * median) over++;
+        return new Spread(median, sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], sorted[^1], over / (double)sorted.Length, sorted.Length);
+    }
+}
