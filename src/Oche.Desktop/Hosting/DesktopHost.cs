@@ -316,23 +316,17 @@ public sealed class DesktopHost : IDisposable
     // Into whatever is bound (the window or the kept picture), which holds the last frame.
     private void DrawChangedPlaces(DrawList list, bool covered)
     {
+        Span<DrawListRenderer.PixelRect> places = stackalloc DrawListRenderer.PixelRect[FrameDamage.MaxRects];
+        int count = 0;
         for (int i = 0; i < _damage.Count; i++)
         {
             var r = ToPixels(_damage[i]);
             if (r.Width <= 0 || r.Height <= 0) continue;
-            if (!covered) ClearInside(r);
-            _renderer!.Draw(list, Box, r);
+            places[count++] = r;
         }
 
+        if (count > 0) _renderer!.Draw(list, Box, places[..count], covered ? null : Background);
         PartialFramesDrawn++;
-    }
-
-    private void ClearInside(in DrawListRenderer.PixelRect r)
-    {
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(r.X, Box.WindowHeight - (r.Y + r.Height), r.Width, r.Height);
-        Raylib.ClearBackground(Background);
-        Rlgl.DisableScissorTest();
     }
 
     private static readonly Raylib_cs.Color Background = new(8, 12, 24, 255);

@@ -34,12 +34,17 @@ internal sealed unsafe class DrawListRenderer
 
     public DrawListRenderer(TextureTable textures) => _textures = textures;
 
-    public void Draw(DrawList list, in Letterbox box) => Draw(list, box, null);
+    public void Draw(DrawList list, in Letterbox box) => Draw(list, box, ReadOnlySpan<PixelRect>.Empty, null);
 
-    /// <summary>Draws the list, touching only the pixels inside <paramref name="limit"/> when one is given.</summary>
-    public void Draw(DrawList list, in Letterbox box, PixelRect? limit)
+    /// <summary>
+    /// Draws the list once for each of <paramref name="places"/>, touching only the pixels inside
+    /// them, each cleared to <paramref name="clear"/> first when given; the whole window when there
+    /// are no places. The list goes up to the GPU once, and in each place only the batches that
+    /// reach into it are drawn. Places may share an edge of pixels: each is drawn whole in turn.
+    /// </summary>
+    public void Draw(DrawList list, in Letterbox box, ReadOnlySpan<PixelRect> places, Raylib_cs.Color? clear)
     {
-        _limit = limit;
+        _clear = clear;
         Rlgl.DrawRenderBatchActive();
         // Colour blends as usual, but coverage only ever adds up, so a picture drawn over an
         // opaque background stays opaque: cached layers and screenshots keep alpha 1 where the
@@ -50,19 +55,41 @@ internal sealed unsafe class DrawListRenderer
         // radial fill or a picture mirrored by a negative scale winds its triangles the other
         // way and would vanish.
         Rlgl.DisableBackfaceCulling();
-        if (limit is { } l)
+        if (list.VertexCount <= ushort.MaxValue + 1)
         {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(l.X, box.WindowHeight - (l.Y + l.Height), l.Width, l.Height);
+            DrawBuffered(list, box, places);
+        }
+        else if (places.IsEmpty)
+        {
+            DrawImmediate(list, box);
+        }
+        else
+        {
+            foreach (var place in places)
+            {
+                Limit(place, box);
+                DrawImmediate(list, box);
+            }
+
+
         }
 
-        if (list.VertexCount <= ushort.MaxValue + 1) DrawBuffered(list, box);
-        else DrawImmediate(list, box);
-        if (limit is not null) Rlgl.DisableScissorTest();
+        if (_limit is not null) Rlgl.DisableScissorTest();
         _limit = null;
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
+
+    // Pixels outside the place are left alone from here on; inside it, the clear colour goes first.
+    private void Limit(in PixelRect place, in Letterbox box)
+    {
+        _limit = place;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(place.X, box.WindowHeight - (place.Y + place.Height), place.Width, place.Height);
+        if (_clear is { } colour) Raylib.ClearBackground(colour);
+    }
+
+    private Raylib_cs.Color? _clear;
 
     /// <summary>
     /// Whether the list starts with an opaque, unclipped, upright quad that covers every pixel
@@ -123,7 +150,7 @@ internal sealed unsafe class DrawListRenderer
         _vboCapacity = _eboCapacity = 0;
     }
 
-    private void DrawBuffered(DrawList list, in Letterbox box)
+    private void DrawBuffered(DrawList list, in Letterbox box, ReadOnlySpan<PixelRect> places)
     {
         var source = list.Vertices;
         var indices = list.Indices;
@@ -143,6 +170,7 @@ internal sealed unsafe class DrawListRenderer
 
         for (int i = 0; i < indices.Length; i++) _indices[i] = (ushort)indices[i];
         Upload(source.Length, indices.Length);
+        if (places.Length > 1) MeasureBatches(batches);
 
         uint shader = Rlgl.GetShaderIdDefault();
         int* locs = Rlgl.GetShaderLocsDefault();
@@ -161,10 +189,32 @@ internal sealed unsafe class DrawListRenderer
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableVertexArray(_vao);
 
+        if (places.IsEmpty)
+        {
+            DrawBatches(batches, box, shader, null);
+        }
+        else
+        {
+            foreach (var place in places)
+            {
+                Limit(place, box);
+                DrawBatches(batches, box, shader, places.Length > 1 ? place : null);
+            }
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private void DrawBatches(IReadOnlyList<DrawBatch> batches, in Letterbox box, uint shader, PixelRect? only)
+    {
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
             if (batch.IndexCount <= 0) continue;
+            // A batch wholly outside this place would only cost its vertices' trip through the GPU.
+            if (only is { } p && !Reaches(_batchBounds[b], p)) continue;
             if (batch.Blend == BatchBlend.Opaque) Rlgl.DisableColorBlend();
             else if (batch.Blend == BatchBlend.Premultiplied)
             {
@@ -187,11 +237,36 @@ internal sealed unsafe class DrawListRenderer
                 Rlgl.SetBlendMode(BlendMode.CustomSeparate);
             }
         }
-
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
     }
+
+    // Each batch's extent in window pixels (x0, y0, x1, y1, y down), for drawing several places.
+    private Vector4[] _batchBounds = new Vector4[256];
+
+    private void MeasureBatches(IReadOnlyList<DrawBatch> batches)
+    {
+        if (_batchBounds.Length < batches.Count) _batchBounds = new Vector4[Math.Max(batches.Count, _batchBounds.Length * 2)];
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            int end = batch.FirstIndex + batch.IndexCount;
+            for (int i = batch.FirstIndex; i < end; i++)
+            {
+                ref readonly var v = ref _vertices[_indices[i]];
+                x0 = Math.Min(x0, v.X);
+                x1 = Math.Max(x1, v.X);
+                y0 = Math.Min(y0, v.Y);
+                y1 = Math.Max(y1, v.Y);
+            }
+
+            _batchBounds[b] = new Vector4(x0, y0, x1, y1);
+        }
+    }
+
+    // Whether any pixel whose centre lies inside the extent can be in the place; a pixel wider
+    // on every side, so rounding can never leave one out.
+    private static bool Reaches(in Vector4 bounds, in PixelRect place) =>
+        bounds.X <= place.X + place.Width + 1 && bounds.Z >= place.X - 1 && bounds.Y <= place.Y + place.Height + 1 && bounds.W >= place.Y - 1;
 
     private void Upload(int vertexCount, int indexCount)
     {
