@@ -68,10 +68,31 @@ public sealed class DesktopHost : IDisposable
     public bool PartialFrames { get; set; } = true;
 
     /// <summary>
-    /// Whether frames drawn in part go straight into the window: found out when the window opens
+    /// Whether frames drawn in part go straight into the window: found out once the window is
+    /// open, right after the launch frame or before the first frame otherwise
     /// (<see cref="WindowBackBuffer"/>); tests turn it off to drive the kept picture.
     /// </summary>
-    internal bool PartsIntoWindow { get; set; }
+    internal bool PartsIntoWindow
+    {
+        get
+        {
+            CheckBackBuffer(null);
+            return _partsIntoWindow ?? false;
+        }
+        set => _partsIntoWindow = value;
+    }
+
+    private bool? _partsIntoWindow;
+
+    // Swaps three frames to see whether the window keeps its last one: after the launch frame,
+    // so the player sees the launch picture that much sooner, each redrawing that picture.
+    private void CheckBackBuffer(Action? drawFrame)
+    {
+        if (_partsIntoWindow is not null || !_open) return;
+        _partsIntoWindow = WindowBackBuffer.KeepsLastFrame(Background, drawFrame);
+        Log.Debug(_partsIntoWindow == true ? "The window keeps its last frame: frames that change in part are drawn into it in place"
+            : "The window does not keep its last frame: frames that change in part are drawn into a kept picture of it");
+    }
 
     /// <summary>Drawn frames that redrew only the places that changed.</summary>
     public long PartialFramesDrawn { get; private set; }
@@ -146,9 +167,6 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
-        PartsIntoWindow = WindowBackBuffer.KeepsLastFrame(Background);
-        Log.Debug(PartsIntoWindow ? "The window keeps its last frame: frames that change in part are drawn into it in place"
-            : "The window does not keep its last frame: frames that change in part are drawn into a kept picture of it");
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         _textures = new TextureTable(_contentRoot);
@@ -497,25 +515,29 @@ public sealed class DesktopHost : IDisposable
             Log.Warning($"Launch picture could not be read: {e.Message}");
         }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
         Texture2D texture = default;
         if (image is { } img)
         {
             texture = Raylib.LoadTextureFromImage(img);
             Raylib.UnloadImage(img);
-            if (texture.Id != 0)
-            {
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                var (x, y, w, h) = Box.Viewport;
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            }
+            if (texture.Id != 0) Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
 
+        void Draw()
+        {
+            Raylib.ClearBackground(Background);
+            if (texture.Id == 0) return;
+            var (x, y, w, h) = Box.Viewport;
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
+        Raylib.BeginDrawing();
+        Draw();
         Raylib.EndDrawing();
+        LogFirstFrame();
+        CheckBackBuffer(Draw);
         _windowValid = false;
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
-        LogFirstFrame();
     }
 
     private void LogFirstFrame()
