@@ -10,6 +10,18 @@ internal static class FrameClock
 {
     public readonly record struct Spread(double MedianMs, double P99Ms, double WorstMs, double OverTwiceMedianShare, int Frames);
 
+    /// <summary>
+    /// Each frame's least time over the runs (runs of the very same frames; cut to the shortest):
+    /// what is left is what every run paid, the frame's own cost, not a moment the machine was busy.
+    /// </summary>
+    public static List<double> LeastOf(IReadOnlyList<double[]> runs)
+    {
+        int n = runs.Count == 0 ? 0 : runs.Min(r => r.Length);
+        var least = new List<double>(n);
+        for (int i = 0; i < n; i++) least.Add(runs.Min(r => r[i]));
+        return least;
+    }
+
     public static Spread Of(List<double> frames)
     {
         if (frames.Count == 0) return default;

@@ -8,7 +8,8 @@ namespace Oche.Benchmarks.Window;
 
 /// <summary>
 /// The menu going round its screens (home, loadout, leagues, ladder, home ...), every frame
-/// drawn: the frames inside the switches (median, worst) and the bytes they allocate, the
+/// drawn, each a 60th of a second of game time: the frames inside the switches (median, worst)
+/// and the bytes they allocate, the
 /// bytes of the frames once a switch has settled, and as many bare-window frames for the spread
 /// the machine itself gives single frames.
 /// </summary>
@@ -25,7 +26,13 @@ internal static class ScreenSwitchRun
     /// <summary>Frames shown after each switch before the next one: the settled frames.</summary>
     private const int SettledFrames = 30;
 
-    public sealed record Result(FrameClock.Spread Switch, FrameClock.Spread Bare, double SwitchBytesPerFrame, double SettledBytesPerFrame);
+    /// <summary>Game time a measured frame moves on: a player's frame at 60 a second.</summary>
+    public const float Step = 1f / 60f;
+
+    /// <param name="SwitchFrames">Every switch frame's time, in order: the same frames each round.</param>
+    /// <param name="BareFrames">As many bare-window frames' times.</param>
+    public sealed record Result(FrameClock.Spread Switch, FrameClock.Spread Bare, double SwitchBytesPerFrame, double SettledBytesPerFrame,
+        double[] SwitchFrames, double[] BareFrames);
 
     public static Result Measure(DesktopHost host, Action bareFrame)
     {
@@ -37,8 +44,11 @@ internal static class ScreenSwitchRun
         // player would; the first visit of every screen is measured, as a player meets it.
         for (int i = 0; i < 600; i++) host.RunFrame();
         // The menu sets its own frame rate as it starts, in the first of those frames: every
-        // measured frame must be drawn as fast as it goes, not paced.
+        // measured frame must be drawn as fast as it goes, not paced. Each moves the game on by
+        // a 60th of a second, as a player's frames do: every round runs the very same frames,
+        // so a frame slow in every round is ours and one slow in a single round the machine's.
         App.TargetFrameRate = 0;
+        host.FixedStep = Step;
 
         // Room for every frame the switches may take: the list growing mid-run would count its
         // new array as bytes the game allocated in a switch.
@@ -61,7 +71,9 @@ internal static class ScreenSwitchRun
         }
 
         host.AlwaysDraw = false;
+        host.FixedStep = 0f;
         var switching = FrameClock.Of(frames);
+        var switchFrames = frames.ToArray();
         long switchedBytes = switchBytes, settled = settledBytes;
         int count = frames.Count;
 
@@ -76,7 +88,8 @@ internal static class ScreenSwitchRun
             frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
 
-        return new Result(switching, FrameClock.Of(frames), switchedBytes / (double)count, settled / (double)(Switches * SettledFrames));
+        return new Result(switching, FrameClock.Of(frames), switchedBytes / (double)count, settled / (double)(Switches * SettledFrames),
+            switchFrames, frames.ToArray());
     }
 
     /// <summary>Starts a switch to <paramref name="screen"/> and runs frames until it is over, timing each into <paramref name="frames"/>.</summary>

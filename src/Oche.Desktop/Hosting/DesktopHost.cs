@@ -61,6 +61,12 @@ public sealed class DesktopHost : IDisposable
     public bool AlwaysDraw { get; set; }
 
     /// <summary>
+    /// Game time each frame moves on, in seconds, however long the frame took (0, the default:
+    /// as the clock goes). A benchmark then runs the very same frames round after round.
+    /// </summary>
+    public float FixedStep { get; set; }
+
+    /// <summary>
     /// A frame that changed in a few places draws only those places (on by default; off, every
     /// frame is drawn whole): straight into the window where its back buffer keeps the last frame,
     /// else into a kept picture of the window that is then copied in.
@@ -208,7 +214,8 @@ public sealed class DesktopHost : IDisposable
         double now = _pace.Elapsed.TotalSeconds;
         // A screenshot run steps game time by a fixed amount per frame, so the same seed gives the
         // same picture however fast the machine draws.
-        float dt = FramesRun == 0 || _settings.ScreenshotPath is not null ? 1f / Math.Max(1, App.TargetFrameRate) : (float)(now - _lastFrameAt);
+        float dt = FixedStep > 0f ? FixedStep
+            : FramesRun == 0 || _settings.ScreenshotPath is not null ? 1f / Math.Max(1, App.TargetFrameRate) : (float)(now - _lastFrameAt);
         _lastFrameAt = now;
         float speed = Math.Max(0.01f, _settings.Speed);
         int steps = Math.Max(1, (int)MathF.Ceiling(speed));
