@@ -50,6 +50,10 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         var root = App.Scenes.Current!.Root;
         window.RunUntil(() => ready(root), $"{scene}: ready to measure");
         window.Host.AlwaysDraw = true;
+        // Every frame a 60th of a second of game time, however fast the machine draws it: the
+        // measured frames are the same on a quiet machine and a loaded one (five seconds of a
+        // list sweeping, a turn at its end included), not a stretch whose length follows the load.
+        window.Host.FixedStep = 1f / 60f;
         // Past anything the ready state itself set going (a first pulse, a row's first layout).
         for (int i = 0; i < 120; i++) window.Host.RunFrame();
 
