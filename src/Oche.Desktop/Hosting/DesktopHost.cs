@@ -440,7 +440,7 @@ public sealed class DesktopHost : IDisposable
             var list = _loop.Render();
             if (!fullSize) _layers!.RenderRequests(list, box);
             Raylib.BeginTextureMode(rt);
-            Raylib.ClearBackground(new Raylib_cs.Color(8, 12, 24, 255));
+            Raylib.ClearBackground(Background);
             _renderer!.Draw(list, box);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(rt.Texture);

@@ -31,59 +31,55 @@ public sealed class MenuSwitchRoundTests
     public void Going_round_screens_already_seen_allocates_nothing()
     {
         using var f = WithPartPictures().Start();
-        f.Settle();
-        var warmer = f.Menu.Scene.Root.GetComponentInChildren<ScreenWarmer>()!;
-        for (int i = 0; i < FrameLimit && !warmer.Done; i++) f.Host.Step();
-        Assert.True(warmer.Done);
-
-        var home = f.Menu.Home.Screen;
-        MenuScreen[] round = [f.Menu.Loadout.Screen, f.Menu.Leagues.Screen, f.Menu.Ladder.Screen, home];
-        // The wall clock stands still: a countdown ticking over to a new second makes a new text
-        // by right, and a loaded machine would let that land in any round. The first round meets
-        // each screen once (first texts, the ladder's due refresh written out); after that a round
-        // changes nothing, so it may allocate nothing. The best of three rounds is the figure, as
-        // a one-off growth lands in one round only.
-        var previousClock = WallClock.Source;
-        WallClock.Source = new ManualWallClock(WallClock.Now);
-        try
+        // The best of three rounds is the figure, as a one-off growth lands in one round only.
+        AfterAFirstRound(f, round =>
         {
-            GoRound(f, round, home);
             var rounds = new long[3][];
-            for (int r = 0; r < rounds.Length; r++) rounds[r] = GoRound(f, round, home);
+            for (int r = 0; r < rounds.Length; r++) rounds[r] = round();
 
             // Per switch (loadout, leagues, ladder, home), so a failure names the screen.
             Assert.True(rounds.Min(r => r.Sum()) == 0,
                 "bytes allocated by the switches of three rounds: " + string.Join("; ", rounds.Select(r => string.Join(", ", r))));
-        }
-        finally
-        {
-            WallClock.Source = previousClock;
-        }
+        });
     }
 
     [Fact]
     public void Going_round_screens_already_seen_leaves_their_cached_pictures_as_they_were()
     {
         using var f = new MenuSceneFixture().Start();
-        f.Settle();
-        var warmer = f.Menu.Scene.Root.GetComponentInChildren<ScreenWarmer>()!;
-        for (int i = 0; i < FrameLimit && !warmer.Done; i++) f.Host.Step();
-        var home = f.Menu.Home.Screen;
-        MenuScreen[] round = [f.Menu.Loadout.Screen, f.Menu.Leagues.Screen, f.Menu.Ladder.Screen, home];
-        var previousClock = WallClock.Source;
-        WallClock.Source = new ManualWallClock(WallClock.Now);
-        try
+        AfterAFirstRound(f, round =>
         {
-            GoRound(f, round, home);
             // Texts set to what they already show, a card's text written twice on the way to what
             // it showed before: either would make a picture stale, to be drawn in the frame the
             // screen appears.
             var layers = new List<CachedLayer>();
             f.Menu.Scene.Root.GetComponentsInChildren(layers);
             var before = layers.Select(l => l.Changes).ToArray();
-            GoRound(f, round, home);
+            round();
             var changed = layers.Where((l, i) => l.Changes != before[i]).Select(l => l.Node.Parent?.Name + "/" + l.Node.Name).ToList();
             Assert.True(changed.Count == 0, "pictures made stale by a round with nothing changed: " + string.Join(", ", changed));
+        });
+    }
+
+    // The menu settled, its hidden screens drawn ahead, and the wall clock standing still: a
+    // countdown ticking over to a new second makes a new text by right, and a loaded machine
+    // would let that land in any round. The first round meets each screen once (first texts,
+    // the ladder's due refresh written out); after that a round changes nothing. The test gets
+    // a round to run: loadout, leagues, ladder, home, the bytes each switch allocated.
+    private static void AfterAFirstRound(MenuSceneFixture f, Action<Func<long[]>> test)
+    {
+        f.Settle();
+        var warmer = f.Menu.Scene.Root.GetComponentInChildren<ScreenWarmer>()!;
+        for (int i = 0; i < FrameLimit && !warmer.Done; i++) f.Host.Step();
+        Assert.True(warmer.Done);
+        var home = f.Menu.Home.Screen;
+        MenuScreen[] screens = [f.Menu.Loadout.Screen, f.Menu.Leagues.Screen, f.Menu.Ladder.Screen, home];
+        var previousClock = WallClock.Source;
+        WallClock.Source = new ManualWallClock(WallClock.Now);
+        try
+        {
+            GoRound(f, screens, home);
+            test(() => GoRound(f, screens, home));
         }
         finally
         {
