@@ -123,6 +123,7 @@ internal sealed class LayerTargets
         layer.TextureId = entry.Handle;
         layer.UvRect = new Vector4(0f, 1f, 1f, 0f);
         layer.PictureRect = new Vector4((x0 - box.OffsetX) / s, height - (y1 - box.OffsetY) / s, w / s, h / s);
+        layer.FindPieces(s);
         layer.MarkRendered();
         _rendered.Add(layer);
     }

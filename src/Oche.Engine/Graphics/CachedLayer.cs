@@ -36,6 +36,7 @@ public sealed class CachedLayer : Component
     {
         public bool supported;
         public bool bypass;
+        public bool wholePictures;
         public readonly List<CachedLayer> ahead = new(256);
     }
 
@@ -74,6 +75,20 @@ public sealed class CachedLayer : Component
         set => EngineHost.Current.Get<HostState>().bypass = value;
     }
 
+    /// <summary>
+    /// Show every picture whole, not just the pieces its content reaches (to compare the two:
+    /// they must look the same).
+    /// </summary>
+    public static bool WholePictures
+    {
+        get => EngineHost.Current.Get<HostState>().wholePictures;
+        set
+        {
+            EngineHost.Current.Get<HostState>().wholePictures = value;
+            Redraw.Request();
+        }
+    }
+
     /// <summary>What the layer draws; the backend renders it into <see cref="TextureId"/>.</summary>
     public DrawList Content { get; } = new();
 
@@ -109,6 +124,34 @@ public sealed class CachedLayer : Component
     /// on: its owner can tell a subtree that keeps changing from one that is still.
     /// </summary>
     public long Changes { get; private set; }
+
+    private readonly List<Vector4> _pieces = new();
+    private bool _piecesFound;
+
+    /// <summary>
+    /// The parts of the picture that hold anything, as (x0, y0, x1, y1) fractions of
+    /// <see cref="PictureRect"/> from its bottom-left, once the backend found them for the
+    /// picture it rendered (<see cref="FindPieces"/>); until then the picture is shown whole.
+    /// </summary>
+    public IReadOnlyList<Vector4>? Pieces => _piecesFound && !WholePictures ? _pieces : null;
+
+    /// <summary>
+    /// Called by the backend once it has rendered <see cref="Content"/> and set
+    /// <see cref="PictureRect"/>: the picture is shown as the pieces its content reaches. An
+    /// opaque picture is shown whole.
+    /// </summary>
+    public void FindPieces(float pixelsPerUnit)
+    {
+        if (Opaque)
+        {
+            _pieces.Clear();
+            _pieces.Add(new Vector4(0f, 0f, 1f, 1f));
+        }
+        else LayerPieces.Find(Content, PictureRect, pixelsPerUnit, _pieces);
+
+        _piecesFound = true;
+        PixelsPerUnit = pixelsPerUnit;
+    }
 
     /// <summary>The screen rectangle the layer caches (x, y, w, h from the bottom-left).</summary>
     public Vector4 Bounds()
@@ -178,13 +221,30 @@ public sealed class CachedLayer : Component
     /// </summary>
     internal Matrix3x2 ShownTransform { get; private set; }
 
-    /// <summary>How far the layer moved since its picture was rendered, in virtual units.</summary>
-    internal Vector2 Moved => Node.WorldMatrix.Translation - _renderedWorld.Translation;
+    /// <summary>Window pixels to a virtual unit when the picture was rendered; 0 when the backend did not say.</summary>
+    internal float PixelsPerUnit { get; private set; }
+
+    /// <summary>
+    /// How far the layer moved since its picture was rendered, in virtual units, in whole window
+    /// pixels where the backend said how large they are: the picture, drawn on the pixel grid,
+    /// stays on it and every pixel shows one pixel of the picture (a picture shown in several
+    /// pieces then never shows a seam where a move of half a pixel would round two ways).
+    /// </summary>
+    internal Vector2 Moved
+    {
+        get
+        {
+            var moved = Node.WorldMatrix.Translation - _renderedWorld.Translation;
+            float ppu = PixelsPerUnit;
+            return ppu > 0f ? new Vector2(MathF.Round(moved.X * ppu) / ppu, MathF.Round(moved.Y * ppu) / ppu) : moved;
+        }
+    }
 
     internal void BeginRecording()
     {
         Recordings++;
         _renderedWorld = Node.WorldMatrix;
+        _piecesFound = false;
     }
 
     /// <summary>The backend rendered <see cref="Content"/>.</summary>

@@ -91,8 +91,24 @@ public static class SceneRenderer
         }
 
         float a = Math.Clamp(parentOpacity * node.Opacity, 0f, 1f);
+        var color = layer.Opaque && a >= 1f ? Color.White : new Color(a, a, a, a);
+        var blend = layer.Opaque && a >= 1f ? BatchBlend.Opaque : BatchBlend.Premultiplied;
+        if (layer.Pieces is not { } pieces)
+        {
+            ShowPiece(layer, list, new Vector4(0f, 0f, 1f, 1f), color, blend);
+            return;
+        }
+
+        for (int i = 0; i < pieces.Count; i++) ShowPiece(layer, list, pieces[i], color, blend);
+    }
+
+    // One part of a layer's picture (fractions of it from its bottom-left), where the picture is shown now.
+    private static void ShowPiece(CachedLayer layer, DrawList list, Vector4 piece, Color color, BatchBlend blend)
+    {
         var r = layer.PictureRect;
-        Vector2 p0 = new(r.X, r.Y), p1 = new(r.X + r.Z, r.Y), p2 = new(r.X + r.Z, r.Y + r.W), p3 = new(r.X, r.Y + r.W);
+        float x0 = r.X + piece.X * r.Z, x1 = r.X + piece.Z * r.Z;
+        float y0 = r.Y + piece.Y * r.W, y1 = r.Y + piece.W * r.W;
+        Vector2 p0 = new(x0, y0), p1 = new(x1, y0), p2 = new(x1, y1), p3 = new(x0, y1);
         if (layer.ShownScaled)
         {
             var shown = layer.ShownTransform;
@@ -110,7 +126,10 @@ public static class SceneRenderer
             p3 += moved;
         }
 
-        list.Quad(layer.TextureId, p0, p1, p2, p3, layer.UvRect,
-            layer.Opaque && a >= 1f ? Color.White : new Color(a, a, a, a), layer.Opaque && a >= 1f ? BatchBlend.Opaque : BatchBlend.Premultiplied);
+        // The texture's v runs either way (render targets are stored bottom row first).
+        var uv = layer.UvRect;
+        float u0 = uv.X + piece.X * (uv.Z - uv.X), u1 = uv.X + piece.Z * (uv.Z - uv.X);
+        float vTop = uv.W + piece.W * (uv.Y - uv.W), vBottom = uv.W + piece.Y * (uv.Y - uv.W);
+        list.Quad(layer.TextureId, p0, p1, p2, p3, new Vector4(u0, vTop, u1, vBottom), color, blend);
     }
 }

@@ -169,7 +169,7 @@ public sealed class PartialFrameWindowTests : IDisposable
         Assert.True(mismatches.Count == 0, string.Join("; ", mismatches));
     }
 
-    private static string? Difference(string keptPath, string wholePath)
+    internal static string? Difference(string keptPath, string wholePath)
     {
         var kept = Raylib.LoadImage(keptPath);
         var whole = Raylib.LoadImage(wholePath);
