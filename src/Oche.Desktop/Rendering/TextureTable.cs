@@ -64,7 +64,8 @@ internal sealed class TextureTable : ITextureSource
                 Raylib.ImageResize(ref image, w, h);
             }
 
-            if (_atlas.TryPlace(image, out var region)) return region;
+            var content = ContentOf(image);
+            if (_atlas.TryPlace(image, out var region)) return region with { Content = content };
             var tex = Raylib.LoadTextureFromImage(image);
             if (tex.Id == 0)
             {
@@ -74,12 +75,24 @@ internal sealed class TextureTable : ITextureSource
 
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-            return new TextureRegion(Add(tex), new System.Numerics.Vector4(0, 0, 1, 1));
+            return new TextureRegion(Add(tex), new System.Numerics.Vector4(0, 0, 1, 1)) { Content = content };
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    // The part of a picture that is not fully transparent, with a pixel to spare each side, as
+    // fractions from its bottom-left; a picture with nothing in it counts as all of it.
+    internal static System.Numerics.Vector4 ContentOf(Raylib_cs.Image image)
+    {
+        var border = Raylib.GetImageAlphaBorder(image, 0f);
+        if (border.Width <= 0 || border.Height <= 0) return default;
+        float w = image.Width, h = image.Height;
+        float x0 = Math.Max(0f, border.X - 1f), x1 = Math.Min(w, border.X + border.Width + 1f);
+        float top = Math.Max(0f, border.Y - 1f), bottom = Math.Min(h, border.Y + border.Height + 1f);
+        return new System.Numerics.Vector4(x0 / w, 1f - bottom / h, x1 / w, 1f - top / h);
     }
 
     public int Add(Texture2D texture)

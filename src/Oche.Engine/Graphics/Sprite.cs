@@ -52,6 +52,24 @@ public sealed class Sprite
         }
     } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>
+    /// The part of the picture that is not fully transparent, as (x0, y0, x1, y1) fractions from
+    /// its bottom-left, with a pixel to spare on each side (whatever samples smoothly just
+    /// outside it reads only transparent pixels): a plain picture draws only that part. All of
+    /// it until the backend has looked at the pixels.
+    /// </summary>
+    public Vector4 ContentRect
+    {
+        get;
+        internal set
+        {
+            if (field == value) return;
+            field = value;
+            if (TextureId >= 0) Redraw.RequestAll();
+            else Redraw.Request();
+        }
+    } = new(0f, 0f, 1f, 1f);
+
     /// <summary>Maps texture coordinates of the picture (0..1) into its texture.</summary>
     public Vector4 MapUv(Vector4 uv)
     {

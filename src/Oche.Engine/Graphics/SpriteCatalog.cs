@@ -102,6 +102,7 @@ public sealed class SpriteCatalog
         {
             s.TextureId = -1;
             s.UvRect = new System.Numerics.Vector4(0f, 0f, 1f, 1f);
+            s.ContentRect = new System.Numerics.Vector4(0f, 0f, 1f, 1f);
         }
     }
 
@@ -113,6 +114,8 @@ public sealed class SpriteCatalog
             var region = source.Load(sprite);
             // The region first: set while the sprite has no handle yet, it redraws no picture.
             sprite.UvRect = region.UvRect;
+            var content = region.Content;
+            sprite.ContentRect = content.Z > content.X && content.W > content.Y ? content : new System.Numerics.Vector4(0f, 0f, 1f, 1f);
             sprite.TextureId = region.TextureId;
         }
 

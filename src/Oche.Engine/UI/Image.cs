@@ -143,9 +143,18 @@ public sealed class Image : Renderer
                 DrawFilled(list, tex, m, rect, color);
                 break;
             default:
-                list.Quad(tex, m, rect, Uv(new Vector4(0, 0, 1, 1)), color);
+                DrawPlain(list, tex, m, rect, color);
                 break;
         }
+    }
+
+    // A plain stretch covers only the part of the picture with anything in it: the transparent
+    // rest (round a dart part on its shared canvas) costs pixels and shows nothing.
+    private void DrawPlain(DrawList list, int tex, in Matrix3x2 m, Vector4 rect, Color color)
+    {
+        var c = Sprite is { } s ? s.ContentRect : new Vector4(0f, 0f, 1f, 1f);
+        var part = new Vector4(rect.X + c.X * rect.Z, rect.Y + c.Y * rect.W, (c.Z - c.X) * rect.Z, (c.W - c.Y) * rect.W);
+        list.Quad(tex, m, part, Uv(new Vector4(c.X, 1f - c.W, c.Z, 1f - c.Y)), color);
     }
 
     private Vector4 Uv(Vector4 uv) => Sprite is { } s ? s.MapUv(uv) : uv;

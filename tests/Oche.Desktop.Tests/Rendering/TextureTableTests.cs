@@ -43,4 +43,43 @@ public sealed class TextureTableTests
         Assert.Equal(2u, table.GlId(first));
         Assert.Equal(3u, table.GlId(second));
     }
+
+    [Theory]
+    // Pixels set in a 40 x 20 picture (x, y from the top, width, height) and the part found, as
+    // fractions from the bottom-left, a pixel to spare each side but never beyond the picture.
+    [InlineData(10, 5, 4, 2, 9f / 40, 1f - 8f / 20, 15f / 40, 1f - 4f / 20)]
+    [InlineData(0, 0, 40, 20, 0f, 0f, 1f, 1f)]
+    [InlineData(39, 19, 1, 1, 38f / 40, 0f, 1f, 2f / 20)]
+    public void The_part_of_a_picture_with_anything_in_it_is_found_with_a_pixel_to_spare(int x, int y, int w, int h, float x0, float y0, float x1, float y1)
+    {
+        var image = Raylib.GenImageColor(40, 20, new Color(255, 255, 255, 0));
+        try
+        {
+            // Barely there still counts: a smooth edge fades out to nothing.
+            Raylib.ImageDrawRectangle(ref image, x, y, w, h, new Color(200, 10, 10, 1));
+            var found = TextureTable.ContentOf(image);
+            Assert.Equal(x0, found.X, 4);
+            Assert.Equal(y0, found.Y, 4);
+            Assert.Equal(x1, found.Z, 4);
+            Assert.Equal(y1, found.W, 4);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void A_picture_with_nothing_in_it_is_drawn_whole()
+    {
+        var image = Raylib.GenImageColor(8, 8, new Color(255, 255, 255, 0));
+        try
+        {
+            Assert.Equal(default, TextureTable.ContentOf(image));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

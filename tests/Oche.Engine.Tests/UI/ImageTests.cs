@@ -163,4 +163,44 @@ public class ImageTests : EngineTest
         img.Enabled = false;
         Assert.Equal(0, Draw().VertexCount);
     }
+
+    [Fact]
+    public void A_plain_picture_draws_only_the_part_with_anything_in_it()
+    {
+        // A 100 x 200 picture whose pixels lie in its upper-left part.
+        var sprite = new Sprite("part", 100, 200) { };
+        SpriteLibrary.Add(sprite);
+        sprite.UvRect = new Vector4(0.5f, 0f, 1f, 0.5f);          // its place on an atlas page
+        sprite.ContentRect = new Vector4(0.1f, 0.5f, 0.4f, 0.9f);
+        var img = Make(new Vector2(300, 400));
+        img.Sprite = sprite;
+
+        var v = Draw().Vertices;
+        Assert.Equal(4, v.Length);
+        // The node spans 390..690 by 760..1160: the part is its 0.1..0.4 across and 0.5..0.9 up.
+        Assert.Equal(new Vector2(420, 960), v[0].Position);
+        Assert.Equal(new Vector2(510, 1120), v[2].Position);
+        // Texture coordinates follow: v runs down from the picture's top, then onto the page.
+        Assert.Equal(new Vector2(0.55f, 0.5f * 0.5f), v[0].Uv, new Vec2Comparer());
+        Assert.Equal(new Vector2(0.7f, 0.1f * 0.5f), v[2].Uv, new Vec2Comparer());
+
+        // Fitted to its aspect first, then cut the same way.
+        img.PreserveAspect = true;
+        v = Draw().Vertices;
+        Assert.Equal(new Vector2(440 + 0.1f * 200, 760 + 0.5f * 400), v[0].Position, new Vec2Comparer());
+
+        // Nine-sliced and filled pictures keep their whole quads.
+        img.PreserveAspect = false;
+        img.Type = ImageType.Filled;
+        img.FillAmount = 1f;
+        v = Draw().Vertices;
+        Assert.Equal(new Vector2(390, 760), v[0].Position, new Vec2Comparer());
+    }
+
+    private sealed class Vec2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-3f;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
 }
