@@ -87,12 +87,35 @@ internal sealed class TextureTable : ITextureSource
     // fractions from its bottom-left; a picture with nothing in it counts as all of it.
     internal static System.Numerics.Vector4 ContentOf(Raylib_cs.Image image)
     {
-        var border = Raylib.GetImageAlphaBorder(image, 0f);
+        var border = AlphaBorder(image);
         if (border.Width <= 0 || border.Height <= 0) return default;
         float w = image.Width, h = image.Height;
         float x0 = Math.Max(0f, border.X - 1f), x1 = Math.Min(w, border.X + border.Width + 1f);
         float top = Math.Max(0f, border.Y - 1f), bottom = Math.Min(h, border.Y + border.Height + 1f);
         return new System.Numerics.Vector4(x0 / w, 1f - bottom / h, x1 / w, 1f - top / h);
+    }
+
+    // The window library's own search copies the whole picture first; pictures load as 8-bit
+    // RGBA, which is read in place.
+    private static unsafe Rectangle AlphaBorder(Raylib_cs.Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data is null) return Raylib.GetImageAlphaBorder(image, 0f);
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int y = 0; y < image.Height; y++)
+        {
+            var row = pixels.Slice(y * image.Width * 4, image.Width * 4);
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (row[x * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+
+        return x1 < 0 ? default : new Rectangle(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     public int Add(Texture2D texture)

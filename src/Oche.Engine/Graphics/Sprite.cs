@@ -46,9 +46,7 @@ public sealed class Sprite
         {
             if (field == value) return;
             field = value;
-            // Before the sprite has a texture nothing drew it from its region yet.
-            if (TextureId >= 0) Redraw.RequestAll();
-            else Redraw.Request();
+            PlaceChanged();
         }
     } = new(0f, 0f, 1f, 1f);
 
@@ -65,10 +63,17 @@ public sealed class Sprite
         {
             if (field == value) return;
             field = value;
-            if (TextureId >= 0) Redraw.RequestAll();
-            else Redraw.Request();
+            PlaceChanged();
         }
     } = new(0f, 0f, 1f, 1f);
+
+    // Where the picture's pixels are drawn from changed: every cached picture showing it draws
+    // afresh. Before the sprite has a texture nothing drew it from there yet.
+    private void PlaceChanged()
+    {
+        if (TextureId >= 0) Redraw.RequestAll();
+        else Redraw.Request();
+    }
 
     /// <summary>Maps texture coordinates of the picture (0..1) into its texture.</summary>
     public Vector4 MapUv(Vector4 uv)
