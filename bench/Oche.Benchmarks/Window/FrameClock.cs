@@ -14,12 +14,31 @@ internal static class FrameClock
     /// Each frame's least time over the runs (runs of the very same frames; cut to the shortest):
     /// what is left is what every run paid, the frame's own cost, not a moment the machine was busy.
     /// </summary>
-    public static List<double> LeastOf(IReadOnlyList<double[]> runs)
+    public static List<double> LeastOf(IReadOnlyList<double[]> runs) => EachFrame(runs, times => times.Min());
+
+    /// <summary>
+    /// Each frame's median time over the runs: a frame slow in most runs stays slow, one the
+    /// machine held up in a run or two does not.
+    /// </summary>
+    public static List<double> MedianOf(IReadOnlyList<double[]> runs) => EachFrame(runs, times =>
+    {
+        Array.Sort(times);
+        return times.Length % 2 == 1 ? times[times.Length / 2] : (times[times.Length / 2 - 1] + times[times.Length / 2]) / 2;
+    });
+
+    // One figure per frame from that frame's times over the runs, cut to the shortest run.
+    private static List<double> EachFrame(IReadOnlyList<double[]> runs, Func<double[], double> of)
     {
         int n = runs.Count == 0 ? 0 : runs.Min(r => r.Length);
-        var least = new List<double>(n);
-        for (int i = 0; i < n; i++) least.Add(runs.Min(r => r[i]));
-        return least;
+        var each = new List<double>(n);
+        var times = new double[runs.Count];
+        for (int i = 0; i < n; i++)
+        {
+            for (int r = 0; r < runs.Count; r++) times[r] = runs[r][i];
+            each.Add(of(times));
+        }
+
+        return each;
     }
 
     public static Spread Of(List<double> frames)

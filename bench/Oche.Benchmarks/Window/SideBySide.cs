@@ -421,21 +421,23 @@ internal static partial class SideBySide
         var sb = new StringBuilder();
         var leastSwitch = FrameClock.Of(FrameClock.LeastOf(rounds.Select(r => r.SwitchFrames).ToList()));
         var leastBare = FrameClock.Of(FrameClock.LeastOf(rounds.Select(r => r.BareFrames).ToList()));
-        sb.AppendLine(inv, $"Screen switches (home, loadout, leagues, ladder, home ...), every frame drawn as fast as it goes, each a 60th of a second of game time, so every round runs the same {rounds[0].Switch.Frames} frames; after each round as many frames of the bare window. Medians over {rounds.Count} rounds of each round's figures; the worst single switch frame of all rounds {rounds.Max(r => r.Switch.WorstMs):0.000} ms, the bare window's {rounds.Max(r => r.Bare.WorstMs):0.000} ms. \"Least of the rounds\": each frame's shortest time over the rounds, what every round paid.");
+        var medianSwitch = FrameClock.Of(FrameClock.MedianOf(rounds.Select(r => r.SwitchFrames).ToList()));
+        var medianBare = FrameClock.Of(FrameClock.MedianOf(rounds.Select(r => r.BareFrames).ToList()));
+        sb.AppendLine(inv, $"Screen switches (home, loadout, leagues, ladder, home ...), every frame drawn as fast as it goes, each a 60th of a second of game time, so every round runs the same {rounds[0].Switch.Frames} frames; after each round as many frames of the bare window. Medians over {rounds.Count} rounds of each round's figures; the worst single switch frame of all rounds {rounds.Max(r => r.Switch.WorstMs):0.000} ms, the bare window's {rounds.Max(r => r.Bare.WorstMs):0.000} ms. \"Least of the rounds\": each frame's shortest time over the rounds, what every round paid; \"median of the rounds\": each frame's median time over the rounds.");
         sb.AppendLine();
-        sb.AppendLine("| Frames | Median frame (ms) | × bare | 99th percentile (ms) | Worst frame (ms) | Worst / median | Frames over twice the median | Least of the rounds: worst frame (ms) | Worst / median | Bytes / frame in a switch | Bytes / frame settled |");
-        sb.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        Row("Bare window, as many frames", r => r.Bare, leastBare, "– | –");
-        Row(ScreenSwitchRun.NAME, r => r.Switch, leastSwitch, $"{Median(rounds.Select(r => r.SwitchBytesPerFrame).ToList()):0.##} | {Median(rounds.Select(r => r.SettledBytesPerFrame).ToList()):0.##}");
+        sb.AppendLine("| Frames | Median frame (ms) | × bare | 99th percentile (ms) | Worst frame (ms) | Worst / median | Frames over twice the median | Least of the rounds: worst frame (ms) | Worst / median | Median of the rounds: worst frame (ms) | Worst / median | Bytes / frame in a switch | Bytes / frame settled |");
+        sb.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Row("Bare window, as many frames", r => r.Bare, leastBare, medianBare, "– | –");
+        Row(ScreenSwitchRun.NAME, r => r.Switch, leastSwitch, medianSwitch, $"{Median(rounds.Select(r => r.SwitchBytesPerFrame).ToList()):0.##} | {Median(rounds.Select(r => r.SettledBytesPerFrame).ToList()):0.##}");
         return sb.ToString();
 
-        void Row(string name, Func<ScreenSwitchRun.Result, FrameClock.Spread> of, FrameClock.Spread least, string bytes)
+        void Row(string name, Func<ScreenSwitchRun.Result, FrameClock.Spread> of, FrameClock.Spread least, FrameClock.Spread perFrame, string bytes)
         {
             double median = Median(rounds.Select(r => of(r).MedianMs).ToList());
             double p99 = Median(rounds.Select(r => of(r).P99Ms).ToList());
             double worst = Median(rounds.Select(r => of(r).WorstMs).ToList());
             double over = Median(rounds.Select(r => of(r).OverTwiceMedianShare).ToList());
-            sb.AppendLine(inv, $"| {name} | {median:0.000} | {median / bareFrame:0.00} | {p99:0.000} | {worst:0.000} | {worst / median:0.00} | {over * 100:0.##} % | {least.WorstMs:0.000} | {least.WorstMs / least.MedianMs:0.00} | {bytes} |");
+            sb.AppendLine(inv, $"| {name} | {median:0.000} | {median / bareFrame:0.00} | {p99:0.000} | {worst:0.000} | {worst / median:0.00} | {over * 100:0.##} % | {least.WorstMs:0.000} | {least.WorstMs / least.MedianMs:0.00} | {perFrame.WorstMs:0.000} | {perFrame.WorstMs / perFrame.MedianMs:0.00} | {bytes} |");
         }
     }
 
