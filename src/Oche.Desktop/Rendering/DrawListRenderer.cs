@@ -70,8 +70,6 @@ internal sealed unsafe class DrawListRenderer
                 Limit(place, box);
                 DrawImmediate(list, box);
             }
-
-
         }
 
         if (_limit is not null) Rlgl.DisableScissorTest();

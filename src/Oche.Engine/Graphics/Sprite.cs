@@ -42,12 +42,7 @@ public sealed class Sprite
     public Vector4 UvRect
     {
         get;
-        internal set
-        {
-            if (field == value) return;
-            field = value;
-            PlaceChanged();
-        }
+        internal set => SetPlace(ref field, value);
     } = new(0f, 0f, 1f, 1f);
 
     /// <summary>
@@ -59,18 +54,15 @@ public sealed class Sprite
     public Vector4 ContentRect
     {
         get;
-        internal set
-        {
-            if (field == value) return;
-            field = value;
-            PlaceChanged();
-        }
+        internal set => SetPlace(ref field, value);
     } = new(0f, 0f, 1f, 1f);
 
-    // Where the picture's pixels are drawn from changed: every cached picture showing it draws
-    // afresh. Before the sprite has a texture nothing drew it from there yet.
-    private void PlaceChanged()
+    // Sets where the picture's pixels are drawn from: a change redraws every cached picture that
+    // shows the sprite, except before it has a texture, when nothing drew it from there yet.
+    private void SetPlace(ref Vector4 place, Vector4 value)
     {
+        if (place == value) return;
+        place = value;
         if (TextureId >= 0) Redraw.RequestAll();
         else Redraw.Request();
     }

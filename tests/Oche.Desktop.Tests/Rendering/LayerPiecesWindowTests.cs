@@ -15,51 +15,25 @@ namespace Oche.Desktop.Tests.Rendering;
 /// its node zooms, over a pattern where a lost or doubled pixel would show.
 /// </summary>
 [Collection("Window")]
-public sealed class LayerPiecesWindowTests : IDisposable
+public sealed class LayerPiecesWindowTests() : WindowTest("oche-pieces-")
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("oche-pieces-").FullName;
-
-    public void Dispose()
+    public override void Dispose()
     {
         CachedLayer.WholePictures = false;
-        SpriteLibrary.Clear();
-        App.Reset();
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        base.Dispose();
     }
 
     [SkippableFact]
     public void A_picture_shown_in_pieces_looks_like_the_whole_picture()
     {
-        var why = DesktopHost.MissingDisplayReason();
-        Skip.If(why is not null, why);
-        App.Reset();
-        SpriteLibrary.Clear();
+        FreshOrSkip();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         GameBoot.LoadContent(content);
         Node? header = null;
         CachedLayer? layer = null;
         var scene = new SceneDefinition(0, "Pieces", s =>
         {
-            var bg = s.Root.AddChild("Background");
-            bg.Pivot = Vector2.Zero;
-            bg.Size = VirtualScreen.Size;
-            bg.Color = new Oche.Engine.Graphics.Color(0.1f, 0.2f, 0.4f);
-            bg.AddComponent<Image>();
-            for (int i = 0; i < 12; i++)
-            {
-                var stripe = s.Root.AddChild($"Stripe{i}");
-                stripe.LocalPosition = new Vector2(540f, 80f + i * 160f);
-                stripe.Size = new Vector2(1100f, 70f);
-                stripe.LocalRotation = 0.3f;
-                stripe.Color = new Oche.Engine.Graphics.Color(0.6f, 0.1f * (i % 4), 0.3f, 0.7f);
-                stripe.AddComponent<Image>();
-            }
+            Pattern(s.Root);
 
             // A wide header holding a few things: buttons at its ends, a bar along its bottom,
             // a turned badge and a line of text.
@@ -100,7 +74,7 @@ public sealed class LayerPiecesWindowTests : IDisposable
         float area = pieces.Sum(p => (p.Z - p.X) * (p.W - p.Y));
         Assert.True(pieces.Count > 1 && area < 0.6f, $"{pieces.Count} pieces over {area:P0} of the picture");
 
-        string inPieces = Path.Combine(_dir, "pieces.png"), whole = Path.Combine(_dir, "whole.png");
+        string inPieces = Path.Combine(Dir, "pieces.png"), whole = Path.Combine(Dir, "whole.png");
         var mismatches = new List<string>();
         void Compare(string what, Action<int> frames)
         {
@@ -110,7 +84,7 @@ public sealed class LayerPiecesWindowTests : IDisposable
             CachedLayer.WholePictures = true;
             frames(1);
             Assert.True(host.SaveWindowFrame(whole));
-            if (PartialFrameWindowTests.Difference(inPieces, whole) is { } difference) mismatches.Add($"{what}: {difference}");
+            if (Difference(inPieces, whole) is { } difference) mismatches.Add($"{what}: {difference}");
         }
 
         Compare("standing", _ => host.RunFrame());

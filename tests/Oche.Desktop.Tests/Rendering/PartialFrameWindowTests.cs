@@ -5,7 +5,6 @@ using Oche.Engine.Hosting;
 using Oche.Engine.Scene;
 using Oche.Engine.UI;
 using Oche.Game.Boot;
-using Raylib_cs;
 using Image = Oche.Engine.UI.Image;
 
 namespace Oche.Desktop.Tests.Rendering;
@@ -19,55 +18,23 @@ namespace Oche.Desktop.Tests.Rendering;
 /// window and the window is not cleared first.
 /// </summary>
 [Collection("Window")]
-public sealed class PartialFrameWindowTests : IDisposable
+public sealed class PartialFrameWindowTests() : WindowTest("oche-partial-")
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("oche-partial-").FullName;
-
-    public void Dispose()
-    {
-        SpriteLibrary.Clear();
-        App.Reset();
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [SkippableTheory]
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(true, true)]
     public void Frames_drawn_in_part_leave_the_same_picture_as_whole_frames(bool inWindow, bool opaqueBackground)
     {
-        var why = DesktopHost.MissingDisplayReason();
-        Skip.If(why is not null, why);
-        App.Reset();
-        SpriteLibrary.Clear();
+        FreshOrSkip();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         GameBoot.LoadContent(content);
         Node? mover = null, fader = null, cardChild = null, rows = null, rowBadge = null;
         Label? score = null;
         var scene = new SceneDefinition(0, "PartialFrames", s =>
         {
-            var bg = s.Root.AddChild("Background");
-            bg.Pivot = Vector2.Zero;
-            bg.Size = VirtualScreen.Size;
-            bg.Color = new Oche.Engine.Graphics.Color(0.1f, 0.2f, 0.4f);
-            bg.AddComponent<Image>();
+            var bg = Pattern(s.Root);
             if (opaqueBackground) bg.AddComponent<CachedLayer>().Opaque = true;
-            // A pattern under everything, so a stale pixel cannot hide on a plain colour.
-            for (int i = 0; i < 12; i++)
-            {
-                var stripe = s.Root.AddChild($"Stripe{i}");
-                stripe.LocalPosition = new Vector2(540f, 80f + i * 160f);
-                stripe.Size = new Vector2(1000f, 60f);
-                stripe.LocalRotation = 0.2f;
-                stripe.Color = new Oche.Engine.Graphics.Color(0.3f, 0.1f * (i % 4), 0.2f, 0.6f);
-                stripe.AddComponent<Image>();
-            }
 
             mover = s.Root.AddChild("Mover");
             mover.Size = new Vector2(90f, 90f);
@@ -155,8 +122,8 @@ public sealed class PartialFrameWindowTests : IDisposable
             {
                 apply(frame);
                 host.RunFrame();
-                string kept = Path.Combine(_dir, "kept.png");
-                string whole = Path.Combine(_dir, "whole.png");
+                string kept = Path.Combine(Dir, "kept.png");
+                string whole = Path.Combine(Dir, "whole.png");
                 if (!host.SaveShownFrame(kept)) continue;
                 compared++;
                 Assert.True(host.SaveWindowFrame(whole));
@@ -167,37 +134,5 @@ public sealed class PartialFrameWindowTests : IDisposable
 
         Assert.True(compared >= 40, $"only {compared} of {frame} frames were drawn in part");
         Assert.True(mismatches.Count == 0, string.Join("; ", mismatches));
-    }
-
-    internal static string? Difference(string keptPath, string wholePath)
-    {
-        var kept = Raylib.LoadImage(keptPath);
-        var whole = Raylib.LoadImage(wholePath);
-        try
-        {
-            if (kept.Width != whole.Width || kept.Height != whole.Height) return $"sizes {kept.Width}x{kept.Height} and {whole.Width}x{whole.Height}";
-            int wrong = 0, firstX = -1, firstY = -1;
-            for (int y = 0; y < kept.Height; y++)
-            {
-                for (int x = 0; x < kept.Width; x++)
-                {
-                    var a = Raylib.GetImageColor(kept, x, y);
-                    var b = Raylib.GetImageColor(whole, x, y);
-                    if (a.R == b.R && a.G == b.G && a.B == b.B) continue;
-                    if (wrong++ == 0)
-                    {
-                        firstX = x;
-                        firstY = y;
-                    }
-                }
-            }
-
-            return wrong == 0 ? null : $"{wrong} pixels differ, the first at ({firstX}, {firstY})";
-        }
-        finally
-        {
-            Raylib.UnloadImage(kept);
-            Raylib.UnloadImage(whole);
-        }
     }
 }

@@ -15,33 +15,15 @@ namespace Oche.Desktop.Tests.Rendering;
 /// as the headless renderer does.
 /// </summary>
 [Collection("Window")]
-public sealed class WindingWindowTests : IDisposable
+public sealed class WindingWindowTests() : WindowTest("oche-winding-")
 {
     private static readonly Oche.Engine.Graphics.Color Navy = new(0f, 0f, 0.5f);
     private static readonly Oche.Engine.Graphics.Color Yellow = new(1f, 1f, 0f);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("oche-winding-").FullName;
-
-    public void Dispose()
-    {
-        SpriteLibrary.Clear();
-        App.Reset();
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
     [SkippableFact]
     public void Clockwise_fills_and_mirrored_pictures_show_in_the_window()
     {
-        var why = DesktopHost.MissingDisplayReason();
-        Skip.If(why is not null, why);
-        App.Reset();
-        SpriteLibrary.Clear();
+        FreshOrSkip();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         var scene = new SceneDefinition(0, "WindingTest", s =>
         {
@@ -66,7 +48,7 @@ public sealed class WindingWindowTests : IDisposable
         App.Scenes.LoadImmediately(scene);
         for (int i = 0; i < 3; i++) host.RunFrame();
 
-        string shot = Path.Combine(_dir, "winding.png");
+        string shot = Path.Combine(Dir, "winding.png");
         Assert.True(host.SaveWindowFrame(shot));
         var image = Raylib.LoadImage(shot);
         try
